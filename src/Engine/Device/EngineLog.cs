@@ -1,0 +1,44 @@
+namespace ParkingGame.Engine.Device;
+
+/// <summary>
+/// The engine's log. Lines are kept in a bounded buffer (the debug console shows them) and
+/// raised as an event; a release build switches logging off, errors are always kept.
+/// </summary>
+public sealed class EngineLog
+{
+    public const int Capacity = 2000;
+    private readonly Queue<string> _lines = new();
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Also print to standard error (the window turns this on).</summary>
+    public bool Echo { get; set; }
+
+    public IReadOnlyCollection<string> Lines => _lines;
+
+    public event Action<string>? LineWritten;
+
+    public void Write(string message)
+    {
+        if (Enabled) Add(message);
+    }
+
+    public void Error(string message) => Add("ERROR " + message);
+
+    public bool Contains(string fragment)
+    {
+        foreach (var l in _lines)
+            if (l.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Clear() => _lines.Clear();
+
+    private void Add(string line)
+    {
+        if (_lines.Count >= Capacity) _lines.Dequeue();
+        _lines.Enqueue(line);
+        if (Echo) Console.Error.WriteLine(line);
+        LineWritten?.Invoke(line);
+    }
+}

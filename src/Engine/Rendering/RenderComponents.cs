@@ -1,0 +1,62 @@
+using System.Numerics;
+using ParkingGame.Engine.Scenes;
+
+namespace ParkingGame.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+
+    /// <summary>Static geometry may be merged by the window into fewer draw calls.</summary>
+    public bool IsStatic { get; set; }
+}
+
+/// <summary>A view into the scene. The enabled camera with the highest depth draws.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 1000f;
+    public float Depth { get; set; }
+    public Color? ClearColor { get; set; }
+
+    /// <summary>The camera that draws now: enabled, active, highest depth, newest on a tie.</summary>
+    public static Camera? FindDrawing(EngineHost host)
+    {
+        Camera? best = null;
+        void Consider(Scene s) => s.Visit(o =>
+        {
+            if (!o.ActiveInHierarchy) return;
+            var c = o.GetComponent<Camera>();
+            if (c != null && c.IsActiveAndEnabled && (best is null || c.Depth >= best.Depth)) best = c;
+        });
+        Consider(host.Scenes.Active);
+        Consider(host.Scenes.Persistent);
+        return best;
+    }
+}
+
+/// <summary>The scene's sun: a directional light along the object's forward axis.</summary>
+public sealed class DirectionalLight : Component
+{
+    public Color Color { get; set; } = Color.White;
+    public float Intensity { get; set; } = 1f;
+    public Vector3 Direction => Transform.Forward;
+}
+
+/// <summary>Sky, fog and ambient light of a scene.</summary>
+public sealed class RenderSettings
+{
+    public Color SkyTop { get; set; } = new(110, 160, 225);
+    public Color SkyHorizon { get; set; } = new(200, 220, 240);
+
+    /// <summary>A skybox material replaces the sky gradient with its colours / texture.</summary>
+    public Material? Skybox { get; set; }
+
+    public bool FogEnabled { get; set; }
+    public Color FogColor { get; set; } = new(190, 200, 210);
+    public float FogDensity { get; set; } = 0.01f;
+    public Color Ambient { get; set; } = new(90, 95, 105);
+}
