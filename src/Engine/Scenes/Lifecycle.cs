@@ -101,11 +101,13 @@ internal sealed class Lifecycle
     }
 
     /// <summary>A freshly built scene: every object wakes and enables, then every start runs.</summary>
-    public void ActivateBuiltScene(Scene scene)
+    public void ActivateBuiltScene(Scene scene, List<SceneObject> keptAcrossLoads)
     {
         var roots = scene.RootList;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].ActiveSelf) ActivateSubtree(roots[i]);
+        for (int i = 0; i < keptAcrossLoads.Count; i++)
+            if (keptAcrossLoads[i].ActiveSelf && !keptAcrossLoads[i].IsDestroyed) ActivateSubtree(keptAcrossLoads[i]);
         FlushStarts();
     }
 

@@ -68,7 +68,7 @@ public sealed class SceneObject
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
         bool nowActive = ActiveInHierarchy;
-        if (wasActive == nowActive || Scene.IsBuilding) return;
+        if (wasActive == nowActive || Host.Scenes.IsBuilding) return;
         if (nowActive) Host.Lifecycle.ActivateSubtree(this);
         else Host.Lifecycle.DeactivateSubtree(this);
     }
@@ -124,7 +124,7 @@ public sealed class SceneObject
         if (keepWorldPose) Transform.SetPose(pos, rot);
         else Transform.MarkStale();
         bool nowActive = ActiveInHierarchy;
-        if (wasActive != nowActive && !Scene.IsBuilding)
+        if (wasActive != nowActive && !Host.Scenes.IsBuilding)
         {
             if (nowActive) Host.Lifecycle.ActivateSubtree(this);
             else Host.Lifecycle.DeactivateSubtree(this);
@@ -154,7 +154,7 @@ public sealed class SceneObject
         component.Object = this;
         _components.Add(component);
         Host.Lifecycle.Register(component);
-        if (!Scene.IsBuilding && ActiveInHierarchy) Host.Lifecycle.WakeAndEnable(component);
+        if (!Host.Scenes.IsBuilding && ActiveInHierarchy) Host.Lifecycle.WakeAndEnable(component);
         return component;
     }
 

@@ -25,6 +25,11 @@ public sealed class SceneRunner
     public string ActiveName => Active.Name;
     public int ActiveIndex => Active.BuildIndex;
     public bool IsLoadPending => _pending != null;
+
+    /// <summary>True while a scene's builder runs: hooks wait until the whole scene exists.</summary>
+    public bool IsBuilding { get; private set; }
+
+    private readonly List<SceneObject> _keptDuringBuild = new();
     public int LoadCount { get; private set; }
 
     /// <summary>Raised after a new scene was built, woken and started.</summary>
@@ -49,6 +54,7 @@ public sealed class SceneRunner
         root.Scene.RemoveRoot(root);
         root.MoveToScene(Persistent);
         Persistent.AddRoot(root);
+        if (IsBuilding) _keptDuringBuild.Add(root);
     }
 
     internal void ApplyPendingLoad()
@@ -63,6 +69,7 @@ public sealed class SceneRunner
         var scene = new Scene(_host, entry.Name, entry.BuildIndex) { IsBuilding = true };
         Active = scene;
         _host.Clock.MarkSceneLoaded();
+        IsBuilding = true;
         try
         {
             entry.Build(scene);
@@ -70,9 +77,11 @@ public sealed class SceneRunner
         finally
         {
             scene.IsBuilding = false;
+            IsBuilding = false;
         }
         LoadCount++;
-        _host.Lifecycle.ActivateBuiltScene(scene);
+        _host.Lifecycle.ActivateBuiltScene(scene, _keptDuringBuild);
+        _keptDuringBuild.Clear();
         _host.Prefs.Save();
         Loaded?.Invoke(scene);
     }

@@ -1,0 +1,38 @@
+using ParkingGame.Engine;
+using ParkingGame.Engine.Scenes;
+
+namespace ParkingGame.Tests.TestSupport;
+
+/// <summary>A headless host on a fixed clock that rethrows hook errors.</summary>
+public static class TestHost
+{
+    public const float Frame = 1f / 60f;
+
+    public static EngineHost Create(int seed = 1) =>
+        new(new EngineHostOptions { HookErrors = HookErrorPolicy.Throw, RandomSeed = seed });
+
+    /// <summary>A host whose scene table holds one scene built by <paramref name="build"/>, already loaded.</summary>
+    public static EngineHost WithScene(Action<Scene> build, string name = "Test")
+    {
+        var host = Create();
+        host.Scenes.Table.Add(name, 0, build);
+        host.Scenes.LoadNow(name);
+        return host;
+    }
+}
+
+/// <summary>Records every hook it sees into a shared journal, as "name:hook".</summary>
+public sealed class Probe : Component
+{
+    public List<string> Journal = new();
+    public string Label = "p";
+
+    private void Note(string hook) => Journal.Add($"{Label}:{hook}");
+
+    protected override void OnWake() => Note("wake");
+    protected override void OnEnable() => Note("enable");
+    protected override void OnStart() => Note("start");
+    protected override void OnFrame() => Note("frame");
+    protected override void OnDisable() => Note("disable");
+    protected override void OnDestroy() => Note("destroy");
+}
