@@ -1,12 +1,252 @@
+using System.Numerics;
+using ParkingGame.Desktop.Ui;
 using ParkingGame.Engine;
+using ParkingGame.Engine.UI;
+using Raylib_cs;
+using EngineColor = ParkingGame.Engine.Rendering.Color;
+using UiImage = ParkingGame.Engine.UI.Image;
 
 namespace ParkingGame.Desktop;
 
-/// <summary>Draws the UI of the active scene and the survivors on top of the 3D view.</summary>
-internal sealed class UiRenderer
+/// <summary>
+/// Draws the UI of the active scene and the survivors on top of the 3D view: canvases by sort
+/// order, each clipped to its letterboxed area, elements in hierarchy order (the walk that pointer
+/// routing uses, so what is drawn on top is what takes the pointer). Scroll views clip their content
+/// with the scissor. The real font's widths replace the engine's headless estimate, so text wraps
+/// where it is drawn. Nothing here allocates per frame.
+/// </summary>
+internal sealed class UiRenderer : IUiVisitor
 {
-    /// <summary>Draws every active UI element; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(EngineHost host) { _ = host; }
+    private readonly string? _regularFont;
+    private readonly string? _boldFont;
+    private readonly Action<string> _log;
+    private UiFonts? _fonts;
+    private UiTextures? _textures;
+    private UiViewport _viewport;
+    private readonly UiRectF[] _clips = new UiRectF[32];
+    private int _clipDepth;
 
-    public void Unload() { }
+    /// <summary>Call once the window is open. Font files default to DejaVu Sans; missing ones give the built-in font.</summary>
+    public UiRenderer(string? regularFont = null, string? boldFont = null, Action<string>? log = null)
+    {
+        if (regularFont == null)
+        {
+            var found = UiFonts.FindDejaVuSans();
+            regularFont = found.Regular;
+            boldFont ??= found.Bold;
+        }
+        _regularFont = regularFont;
+        _boldFont = boldFont;
+        _log = log ?? Console.Error.WriteLine;
+    }
+
+    /// <summary>Draws every active UI element; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(EngineHost host)
+    {
+        _fonts ??= new UiFonts(_regularFont, _boldFont, _log);
+        _textures ??= new UiTextures(_log);
+        if (!ReferenceEquals(host.Ui.TextMeasurer, _fonts)) host.Ui.TextMeasurer = _fonts;
+        host.Ui.Walk(this);
+    }
+
+    public void Unload()
+    {
+        _fonts?.Dispose();
+        _fonts = null;
+        _textures?.Dispose();
+        _textures = null;
+    }
+
+    // --- IUiVisitor ---
+
+    public void BeginCanvas(Canvas canvas, in UiViewport viewport)
+    {
+        _viewport = viewport;
+        _clipDepth = 0;
+        _clips[0] = viewport.WindowRect;
+        ApplyScissor(_clips[0]);
+    }
+
+    public void EndCanvas(Canvas canvas) => Raylib.EndScissorMode();
+
+    public void PushClip(in UiRectF drawnRect)
+    {
+        var window = _viewport.ToWindow(drawnRect);
+        var clip = _clips[Math.Min(_clipDepth, _clips.Length - 1)].Intersect(window);
+        if (_clipDepth + 1 < _clips.Length) _clipDepth++;
+        _clips[_clipDepth] = clip;
+        ApplyScissor(clip);
+    }
+
+    public void PopClip()
+    {
+        if (_clipDepth > 0) _clipDepth--;
+        ApplyScissor(_clips[_clipDepth]);
+    }
+
+    private static void ApplyScissor(in UiRectF r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.Right), y1 = (int)MathF.Ceiling(r.Bottom);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void VisitElement(UiElement element, in UiRectF drawnRect, in UiRectF layoutRect, Vector2 scale)
+    {
+        switch (element)
+        {
+            case UiImage image: DrawImage(image, drawnRect, scale); break;
+            case Text text: DrawText(text, drawnRect, layoutRect, scale); break;
+            case Slider slider: DrawSlider(slider, drawnRect, scale); break;
+            case Scrollbar bar: DrawScrollbar(bar, drawnRect); break;
+            case Toggle toggle: DrawToggle(toggle, drawnRect, scale); break;
+        }
+    }
+
+    // --- elements ---
+
+    private float Units(float canvasUnits, Vector2 scale) => canvasUnits * MathF.Min(scale.X, scale.Y) * _viewport.Scale;
+
+    private void DrawImage(UiImage image, in UiRectF drawnRect, Vector2 scale)
+    {
+        var color = image.DrawColor;
+        var r = _viewport.ToWindow(drawnRect);
+        float radius = Units(image.CornerRadius, scale);
+        if (image.ShadowColor.A > 0 && color.A > 0)
+        {
+            var shadow = image.ShadowColor with { A = (byte)(image.ShadowColor.A * color.A / 255) };
+            var offset = image.ShadowOffset * scale * _viewport.Scale;
+            UiShapes.RoundedRect(r.Offset(offset), radius, shadow);
+        }
+        var filled = image.FilledRect(r);
+        if (image.Texture != null && _textures!.Get(image.Texture) is { } tex)
+        {
+            if (color.A > 0 && filled.Width > 0 && filled.Height > 0)
+            {
+                // The fill crops the picture rather than squeezing it.
+                var uv = new UiRectF((filled.X - r.X) / r.Width, (filled.Y - r.Y) / r.Height, filled.Width / r.Width, filled.Height / r.Height);
+                UiShapes.TexturedRoundedRect(tex, uv, filled, radius, color);
+            }
+        }
+        else if (color.A > 0 && filled.Width > 0 && filled.Height > 0)
+        {
+            UiShapes.RoundedRect(filled, radius, color);
+        }
+        if (image.OutlineWidth > 0 && image.OutlineColor.A > 0)
+            UiShapes.RoundedOutline(r, radius, Units(image.OutlineWidth, scale), image.OutlineColor);
+    }
+
+    private void DrawText(Text text, in UiRectF drawnRect, in UiRectF layoutRect, Vector2 scale)
+    {
+        var color = text.DrawColor;
+        if (color.A == 0 || text.Value.Length == 0) return;
+        text.UpdateLayout(_fonts!, layoutRect.Width, layoutRect.Height);
+        float pixelSize = text.LaidOutFontSize * scale.Y * _viewport.Scale;
+        if (pixelSize < 1f) return;
+        var value = text.Value.AsSpan();
+        bool shadow = text.ShadowColor.A > 0;
+        var shadowColor = UiShapes.ToRaylib(text.ShadowColor with { A = (byte)(text.ShadowColor.A * color.A / 255) });
+        var shadowOffset = text.ShadowOffset * scale * _viewport.Scale;
+        var tint = UiShapes.ToRaylib(color);
+        var lines = text.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0) continue;
+            var origin = text.LineOrigin(i, layoutRect);
+            var onCanvas = drawnRect.Min + (origin - layoutRect.Min) * scale;
+            var px = _viewport.ToWindow(onCanvas);
+            px = new Vector2(MathF.Round(px.X), MathF.Round(px.Y));
+            var span = value.Slice(line.Start, line.Length);
+            if (shadow) _fonts!.DrawLine(span, px + shadowOffset, pixelSize, text.Bold, shadowColor);
+            _fonts!.DrawLine(span, px, pixelSize, text.Bold, tint);
+        }
+    }
+
+    private void DrawSlider(Slider slider, in UiRectF drawnRect, Vector2 scale)
+    {
+        var r = _viewport.ToWindow(drawnRect);
+        bool vertical = slider.Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        float thickness = vertical ? r.Width : r.Height;
+        float radius = slider.CornerRadius < 0 ? thickness * 0.5f : Units(slider.CornerRadius, scale);
+        UiShapes.RoundedRect(r, radius, slider.TrackColor);
+
+        float inset = Units(slider.FillInset, scale);
+        var inner = r.Inset(inset);
+        float t = slider.NormalizedValue;
+        var fill = slider.Direction switch
+        {
+            SliderDirection.LeftToRight => inner with { Width = inner.Width * t },
+            SliderDirection.RightToLeft => new UiRectF(inner.Right - inner.Width * t, inner.Y, inner.Width * t, inner.Height),
+            SliderDirection.TopToBottom => inner with { Height = inner.Height * t },
+            _ => new UiRectF(inner.X, inner.Bottom - inner.Height * t, inner.Width, inner.Height * t),
+        };
+        if (fill.Width > 0.5f && fill.Height > 0.5f)
+        {
+            UiShapes.RoundedRect(fill, MathF.Max(0, radius - inset), slider.FillColor);
+            // A lighter band on the upper half gives the bar some depth.
+            var gloss = vertical ? fill with { Width = fill.Width * 0.45f } : fill with { Height = fill.Height * 0.45f };
+            UiShapes.RoundedRect(gloss, MathF.Max(0, radius - inset) * 0.6f, new EngineColor(255, 255, 255, 45));
+        }
+        if (slider.HandleSize > 0)
+        {
+            float hr = Units(slider.HandleSize, scale) * 0.5f;
+            var c = slider.Direction switch
+            {
+                SliderDirection.LeftToRight => new Vector2(r.X + hr + (r.Width - 2 * hr) * t, r.Center.Y),
+                SliderDirection.RightToLeft => new Vector2(r.Right - hr - (r.Width - 2 * hr) * t, r.Center.Y),
+                SliderDirection.TopToBottom => new Vector2(r.Center.X, r.Y + hr + (r.Height - 2 * hr) * t),
+                _ => new Vector2(r.Center.X, r.Bottom - hr - (r.Height - 2 * hr) * t),
+            };
+            Raylib.DrawCircleV(c + new Vector2(0, hr * 0.15f), hr, new Color(0, 0, 0, 90));
+            Raylib.DrawCircleV(c, hr, UiShapes.ToRaylib(UiColors.Multiply(slider.HandleColor, slider.CurrentTint)));
+            Raylib.DrawCircleV(c, hr * 0.45f, UiShapes.ToRaylib(slider.FillColor));
+        }
+    }
+
+    private void DrawScrollbar(Scrollbar bar, in UiRectF drawnRect)
+    {
+        var r = _viewport.ToWindow(drawnRect);
+        float radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        UiShapes.RoundedRect(r, radius, bar.TrackColor);
+        if (bar.Size >= 0.999f) return;   // everything fits: nothing to drag
+        var handle = bar.HandleRect(r);
+        UiShapes.RoundedRect(handle, radius, UiColors.Multiply(bar.HandleColor, bar.CurrentTint));
+    }
+
+    private void DrawToggle(Toggle toggle, in UiRectF drawnRect, Vector2 scale)
+    {
+        var r = _viewport.ToWindow(drawnRect);
+        var tint = toggle.CurrentTint;
+        var track = UiColors.Multiply(toggle.IsOn ? toggle.OnColor : toggle.OffColor, tint);
+        var knob = UiColors.Multiply(toggle.KnobColor, tint);
+        float h = MathF.Min(r.Height, Units(48, scale));
+        if (toggle.Style == ToggleStyle.Switch)
+        {
+            float w = h * 1.9f;
+            var pill = new UiRectF(r.Right - w, r.Center.Y - h * 0.5f, w, h);
+            UiShapes.RoundedRect(pill, h * 0.5f, track);
+            float kr = h * 0.5f - MathF.Max(2f, h * 0.09f);
+            var center = new Vector2(toggle.IsOn ? pill.Right - h * 0.5f : pill.X + h * 0.5f, pill.Center.Y);
+            Raylib.DrawCircleV(center + new Vector2(0, kr * 0.12f), kr, new Color(0, 0, 0, 60));
+            Raylib.DrawCircleV(center, kr, UiShapes.ToRaylib(knob));
+        }
+        else
+        {
+            var box = new UiRectF(r.X, r.Center.Y - h * 0.5f, h, h);
+            UiShapes.RoundedRect(box, h * 0.2f, toggle.IsOn ? track : knob);
+            UiShapes.RoundedOutline(box, h * 0.2f, MathF.Max(1.5f, h * 0.06f), track);
+            if (toggle.IsOn)
+            {
+                float th = MathF.Max(2f, h * 0.12f);
+                var a = new Vector2(box.X + h * 0.24f, box.Y + h * 0.52f);
+                var b = new Vector2(box.X + h * 0.43f, box.Y + h * 0.72f);
+                var c = new Vector2(box.X + h * 0.77f, box.Y + h * 0.3f);
+                var white = UiShapes.ToRaylib(knob);
+                Raylib.DrawLineEx(a, b, th, white);
+                Raylib.DrawLineEx(b, c, th, white);
+                Raylib.DrawCircleV(b, th * 0.5f, white);
+            }
+        }
+    }
 }

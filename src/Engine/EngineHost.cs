@@ -2,6 +2,7 @@ using ParkingGame.Engine.Audio;
 using ParkingGame.Engine.Device;
 using ParkingGame.Engine.Input;
 using ParkingGame.Engine.Physics;
+using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.Storage;
 using ParkingGame.Engine.Timing;
@@ -34,7 +35,7 @@ public sealed class EngineHostOptions
 /// 3. frame hooks in creation order;
 /// 4. due timed calls, then routines;
 /// 5. late hooks (cameras follow);
-/// 6. deferred destruction, then a pending scene load, then the preference store's flush.
+/// 6. deferred destruction, then a pending scene load, then audio voices, then the preference store's flush.
 /// The headless tests and the window drive the same step.
 /// </summary>
 public sealed class EngineHost
@@ -49,7 +50,7 @@ public sealed class EngineHost
         Random = new Random(_options.RandomSeed);
         Prefs = _options.Prefs ?? new MemoryPreferenceStore();
         Log = new EngineLog { Enabled = true };
-        Device = new DeviceState(_options.DebugBuild);
+        Device = new DeviceState(_options.DebugBuild, Log);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Routines = new RoutineRunner(this);
@@ -65,6 +66,7 @@ public sealed class EngineHost
     public DeviceState Device { get; }
     public InputState Input { get; } = new();
     public AudioSystem Audio { get; } = new();
+    public RenderRegistry Rendering { get; } = new();
     public SceneRunner Scenes { get; }
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
@@ -87,6 +89,7 @@ public sealed class EngineHost
     public void Step(float realSeconds)
     {
         Clock.BeginFrame(realSeconds);
+        Device.Update(Clock.UnscaledTime);
         Input.Latch();
         Ui.RoutePointer(Input);
 
@@ -122,6 +125,7 @@ public sealed class EngineHost
 
         Lifecycle.FlushDestroyed();
         Scenes.ApplyPendingLoad();
+        Audio.Update(Clock.UnscaledDeltaTime);
         Prefs.Tick(Clock.UnscaledTime);
     }
 

@@ -11,6 +11,11 @@ public enum Key
     Count,
 }
 
+public enum TouchPhase { Began, Held, Ended }
+
+/// <summary>One finger on the screen this frame, in window pixels.</summary>
+public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
+
 /// <summary>
 /// Input of one frame. The window (or a test) writes raw state at any time; <see cref="Latch"/>
 /// at the start of the frame turns it into held / pressed / released for the whole frame.
@@ -26,6 +31,9 @@ public sealed class InputState
     private Vector2 _rawPointer;
     private float _rawScroll;
     private int _rawPressCount;
+    private readonly List<(int id, Vector2 position)> _rawTouches = new();
+    private readonly List<Touch> _touches = new();
+    private readonly List<Touch> _previousTouches = new();
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -53,6 +61,27 @@ public sealed class InputState
 
     public void AddScroll(float delta) => _rawScroll += delta;
 
+    /// <summary>Touches of this frame: began, held, and those lifted since the last frame (once, as ended).</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Off: only the first finger down is reported.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>Puts a finger down, moves it, or lifts it.</summary>
+    public void SetTouch(int id, Vector2 position, bool down)
+    {
+        int i = -1;
+        for (int k = 0; k < _rawTouches.Count; k++)
+            if (_rawTouches[k].id == id) i = k;
+        if (!down)
+        {
+            if (i >= 0) _rawTouches.RemoveAt(i);
+            return;
+        }
+        if (i >= 0) _rawTouches[i] = (id, position);
+        else _rawTouches.Add((id, position));
+    }
+
     public bool IsHeld(Key key) => _held[(int)key];
     public bool WasPressed(Key key) => _held[(int)key] && !_prevHeld[(int)key];
     public bool WasReleased(Key key) => !_held[(int)key] && _prevHeld[(int)key];
@@ -71,5 +100,31 @@ public sealed class InputState
         _rawPressCount = 0;
         ScrollDelta = _rawScroll;
         _rawScroll = 0;
+        LatchTouches();
+    }
+
+    private void LatchTouches()
+    {
+        _previousTouches.Clear();
+        foreach (var t in _touches)
+            if (t.Phase != TouchPhase.Ended) _previousTouches.Add(t);
+        _touches.Clear();
+        int limit = MultiTouchEnabled ? int.MaxValue : 1;
+        foreach (var (id, position) in _rawTouches)
+        {
+            if (_touches.Count >= limit) break;
+            bool wasDown = IndexOf(_previousTouches, id) >= 0;
+            _touches.Add(new Touch(id, position, wasDown ? TouchPhase.Held : TouchPhase.Began));
+        }
+        foreach (var p in _previousTouches)
+            if (IndexOf(_touches, p.Id) < 0) _touches.Add(p with { Phase = TouchPhase.Ended });
+    }
+
+    // Plain loops: this runs every frame and must not allocate.
+    private static int IndexOf(List<Touch> list, int id)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Id == id) return i;
+        return -1;
     }
 }

@@ -11,6 +11,13 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Static geometry may be merged by the window into fewer draw calls.</summary>
     public bool IsStatic { get; set; }
+
+    /// <summary>Place in the host's render registry while live, -1 otherwise.</summary>
+    internal int RegistryIndex = -1;
+
+    protected internal override void OnEnable() => Host.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Host.Rendering.Remove(this);
 }
 
 /// <summary>A view into the scene. The enabled camera with the highest depth draws.</summary>
@@ -25,16 +32,24 @@ public sealed class Camera : Component
     /// <summary>The camera that draws now: enabled, active, highest depth, newest on a tie.</summary>
     public static Camera? FindDrawing(EngineHost host)
     {
+        // Called every frame by the window: a plain walk, no closure, no allocation.
         Camera? best = null;
-        void Consider(Scene s) => s.Visit(o =>
+        Consider(host.Scenes.Active.RootObjects, ref best);
+        Consider(host.Scenes.Persistent.RootObjects, ref best);
+        return best;
+    }
+
+    private static void Consider(IReadOnlyList<SceneObject> objects, ref Camera? best)
+    {
+        for (int i = 0; i < objects.Count; i++)
         {
-            if (!o.ActiveInHierarchy) return;
+            var o = objects[i];
+            // Children of an inactive object are inactive too: skip the subtree.
+            if (!o.ActiveInHierarchy) continue;
             var c = o.GetComponent<Camera>();
             if (c != null && c.IsActiveAndEnabled && (best is null || c.Depth >= best.Depth)) best = c;
-        });
-        Consider(host.Scenes.Active);
-        Consider(host.Scenes.Persistent);
-        return best;
+            Consider(o.Children, ref best);
+        }
     }
 }
 
@@ -44,6 +59,10 @@ public sealed class DirectionalLight : Component
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
     public Vector3 Direction => Transform.Forward;
+
+    protected internal override void OnEnable() => Host.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Host.Rendering.Remove(this);
 }
 
 /// <summary>Sky, fog and ambient light of a scene.</summary>
@@ -59,4 +78,15 @@ public sealed class RenderSettings
     public Color FogColor { get; set; } = new(190, 200, 210);
     public float FogDensity { get; set; } = 0.01f;
     public Color Ambient { get; set; } = new(90, 95, 105);
+
+    /// <summary>Zenith colour: the skybox's, else the gradient's.</summary>
+    public Color EffectiveSkyTop =>
+        Skybox is { } m && m.HasProperty(Rendering.Skybox.TopColor) ? m.GetColor(Rendering.Skybox.TopColor) : SkyTop;
+
+    /// <summary>Horizon colour: the skybox's, else the gradient's.</summary>
+    public Color EffectiveSkyHorizon =>
+        Skybox is { } m && m.HasProperty(Rendering.Skybox.HorizonColor) ? m.GetColor(Rendering.Skybox.HorizonColor) : SkyHorizon;
+
+    /// <summary>A skybox with a picture: drawn as a panorama around the camera.</summary>
+    public Texture? SkyTexture => Skybox?.MainTexture;
 }

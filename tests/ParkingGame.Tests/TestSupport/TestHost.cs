@@ -29,10 +29,10 @@ public sealed class Probe : Component
 
     private void Note(string hook) => Journal.Add($"{Label}:{hook}");
 
-    protected override void OnWake() => Note("wake");
-    protected override void OnEnable() => Note("enable");
-    protected override void OnStart() => Note("start");
-    protected override void OnFrame() => Note("frame");
-    protected override void OnDisable() => Note("disable");
-    protected override void OnDestroy() => Note("destroy");
+    protected internal override void OnWake() => Note("wake");
+    protected internal override void OnEnable() => Note("enable");
+    protected internal override void OnStart() => Note("start");
+    protected internal override void OnFrame() => Note("frame");
+    protected internal override void OnDisable() => Note("disable");
+    protected internal override void OnDestroy() => Note("destroy");
 }

@@ -37,7 +37,7 @@ public class LifecycleTests
     {
         public string Value = "";
         public Action<string>? OnWoken;
-        protected override void OnWake() => OnWoken?.Invoke(Value);
+        protected internal override void OnWake() => OnWoken?.Invoke(Value);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class LifecycleTests
     private sealed class Singleton : Component
     {
         public static Singleton? Instance;
-        protected override void OnWake()
+        protected internal override void OnWake()
         {
             if (Instance == null) Instance = this;
         }

@@ -1,0 +1,216 @@
+using System.Numerics;
+using ParkingGame.Engine;
+using ParkingGame.Engine.Device;
+using ParkingGame.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = ParkingGame.Engine.Rendering.Camera;
+using EngineColor = ParkingGame.Engine.Rendering.Color;
+using EngineMaterial = ParkingGame.Engine.Rendering.Material;
+using RlColor = Raylib_cs.Color;
+
+namespace ParkingGame.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D view of the active scene (and the survivors) from the drawing camera into a
+/// rectangle of the window: sky, opaque renderers (static ones merged), transparent renderers back
+/// to front, then particles. Nothing in the per-frame path allocates once the caches are warm.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const long EvictAfterFrames = 300;
+
+    private readonly GpuCache _cache;
+    private readonly LitShader _shader;
+    private readonly StaticBatcher _batcher = new();
+    private readonly SkyRenderer _sky;
+    private readonly ParticleRenderer _particles = new();
+    private readonly EngineMaterial _fallbackMaterial = new("missing material", new EngineColor(200, 200, 200));
+    private Raylib_cs.Material _material;
+    private MeshRenderer[] _transparent = new MeshRenderer[64];
+    private float[] _transparentKeys = new float[64];
+    private long _frame;
+
+    public SceneRenderer(Action<string> log)
+    {
+        _cache = new GpuCache(log);
+        _shader = new LitShader();
+        if (!_shader.Valid) log("The lit shader did not compile; drawing with raylib's default shader.");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _sky = new SkyRenderer(_cache);
+    }
+
+    /// <summary>Draw calls of the last frame (renderers and batches), for the bench and the debug overlay.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int StaticBatchRebuilds => _batcher.Rebuilds;
+
+    public void Draw(EngineHost host, ScreenRect area)
+    {
+        _frame++;
+        DrawCalls = 0;
+        var camera = EngineCamera.FindDrawing(host);
+        var settings = host.Scenes.Active.Render;
+        int x = (int)area.X, y = (int)area.Y, w = Math.Max(1, (int)area.Width), h = Math.Max(1, (int)area.Height);
+        if (camera is null)
+        {
+            Raylib.DrawRectangle(x, y, w, h, RlColor.Black);
+            return;
+        }
+
+        var view = new ViewFrustum(camera, w / (float)h);
+        if (camera.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRl(clear));
+        else _sky.Draw(settings, view, x, y, w, h, host.Device.Quality, _frame);
+
+        Begin3D(view, x, y, w, h);
+        var sun = host.Rendering.Sun;
+        var lightDir = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction);
+        var lightColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * sun.Intensity;
+        _shader.SetFrame(lightDir, lightColor, ToVector(settings.Ambient), view.Position,
+            ToVector(settings.FogColor), settings.FogEnabled ? settings.FogDensity : 0f);
+
+        var renderers = host.Rendering.Renderers;
+        _batcher.Update(renderers);
+        int transparentCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh is null || _batcher.IsBatched(r)) continue;
+            var world = r.Transform.WorldMatrix;
+            if (!view.SphereVisible(world, mesh.BoundsMin, mesh.BoundsMax, out var center)) continue;
+            var material = r.Material ?? _fallbackMaterial;
+            if (material.Color.A < 255)
+            {
+                if (transparentCount == _transparent.Length)
+                {
+                    Array.Resize(ref _transparent, transparentCount * 2);
+                    Array.Resize(ref _transparentKeys, transparentCount * 2);
+                }
+                _transparent[transparentCount] = r;
+                // Farthest first: negate the distance so an ascending sort puts it in front.
+                _transparentKeys[transparentCount] = -Vector3.DistanceSquared(center, view.Position);
+                transparentCount++;
+                continue;
+            }
+            DrawMesh(mesh, material, world, host.Device.Quality);
+        }
+
+        var batches = _batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!view.SphereVisible(b.Center, b.Radius)) continue;
+            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, host.Device.Quality);
+        }
+
+        if (transparentCount > 0)
+        {
+            Array.Sort(_transparentKeys, _transparent, 0, transparentCount);
+            for (int i = 0; i < transparentCount; i++)
+            {
+                var r = _transparent[i];
+                DrawMesh(r.Mesh!, r.Material ?? _fallbackMaterial, r.Transform.WorldMatrix, host.Device.Quality);
+                _transparent[i] = null!;
+            }
+        }
+
+        _particles.Draw(host.Rendering.ParticleSystems, view);
+        End3D();
+
+        if (_frame % EvictAfterFrames == 0) _cache.Evict(_frame, EvictAfterFrames);
+    }
+
+    private void DrawMesh(ParkingGame.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 world, QualitySettings quality)
+    {
+        var parts = _cache.Mesh(mesh, _frame);
+        if (parts.Length == 0) return;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.Texture(material.MainTexture, quality, _frame);
+        _shader.SetSurface(ToVector(material.Emission), material.Unlit, material.TextureScale);
+        // System.Numerics is row-vector, raylib column-vector: hand it the transpose.
+        var transform = Matrix4x4.Transpose(world);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            Raylib.DrawMesh(parts[i], _material, transform);
+            DrawCalls++;
+        }
+    }
+
+    private static void Begin3D(in ViewFrustum view, int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // GL counts viewport rows from the bottom of the framebuffer.
+        Rlgl.Viewport(x, Raylib.GetRenderHeight() - (y + h), w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(view.FovY, view.Aspect, view.Near, view.Far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    internal static RlColor ToRl(EngineColor c) => new(c.R, c.G, c.B, c.A);
+
+    internal static Vector3 ToVector(EngineColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    public void Dispose()
+    {
+        _cache.Dispose();
+        _shader.Dispose();
+    }
+}
+
+/// <summary>The drawing camera's pose and view volume, for projection and culling.</summary>
+internal readonly struct ViewFrustum
+{
+    public readonly Vector3 Position, Forward, Up, Right;
+    public readonly float FovY, Aspect, Near, Far;
+    private readonly float _cosV, _sinV, _cosH, _sinH;
+
+    public ViewFrustum(EngineCamera camera, float aspect)
+    {
+        var t = camera.Transform;
+        Position = t.Position;
+        var rotation = t.Rotation;
+        Forward = Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, rotation));
+        Up = Vector3.Normalize(Vector3.Transform(Vector3.UnitY, rotation));
+        Right = Vector3.Cross(Forward, Up);
+        FovY = Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad;
+        Aspect = aspect;
+        Near = MathF.Max(camera.NearClip, 0.001f);
+        Far = MathF.Max(camera.FarClip, Near + 0.01f);
+        float halfV = FovY / 2f;
+        float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
+        _cosV = MathF.Cos(halfV); _sinV = MathF.Sin(halfV);
+        _cosH = MathF.Cos(halfH); _sinH = MathF.Sin(halfH);
+    }
+
+    public bool SphereVisible(in Matrix4x4 world, Vector3 boundsMin, Vector3 boundsMax, out Vector3 center)
+    {
+        center = Vector3.Transform((boundsMin + boundsMax) * 0.5f, world);
+        float scale = MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return SphereVisible(center, (boundsMax - boundsMin).Length() * 0.5f * scale);
+    }
+
+    public bool SphereVisible(Vector3 center, float radius)
+    {
+        var d = center - Position;
+        float z = Vector3.Dot(d, Forward);
+        if (z + radius < Near || z - radius > Far) return false;
+        float y = MathF.Abs(Vector3.Dot(d, Up));
+        if (y * _cosV - z * _sinV > radius) return false;
+        float x = MathF.Abs(Vector3.Dot(d, Right));
+        return x * _cosH - z * _sinH <= radius;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using ParkingGame.Engine.Rendering;
+using ParkingGame.Tests.TestSupport;
+
+namespace ParkingGame.Tests.Engine.Rendering;
+
+public class ParticleSystemTests
+{
+    private static (ParkingGame.Engine.EngineHost host, ParticleSystem ps) Boot(Action<ParticleSystem> setup)
+    {
+        ParticleSystem ps = null!;
+        var host = TestHost.WithScene(s =>
+        {
+            ps = s.CreateObject("Rain").AddComponent(new ParticleSystem());
+            setup(ps);
+        });
+        return (host, ps);
+    }
+
+    [Fact]
+    public void EmitsAtItsRateAndParticlesDieAtTheEndOfTheirLife()
+    {
+        var (host, ps) = Boot(p => { p.Rate = 30; p.Lifetime = 0.5f; p.Duration = 10; });
+        host.Advance(0.4f);
+        Assert.InRange(ps.ParticleCount, 11, 12);
+        host.Advance(2f);
+        // Steady state: rate x lifetime alive.
+        Assert.InRange(ps.ParticleCount, 14, 16);
+        Assert.All(ps.Particles.ToArray(), p => Assert.True(p.Age < p.Lifetime));
+    }
+
+    [Fact]
+    public void ParticlesMoveAlongTheDirectionAndFallWithGravity()
+    {
+        var (host, ps) = Boot(p => { p.Rate = 0; p.Burst = 1; p.Spread = 0; p.Speed = 2; p.BoxSize = Vector3.Zero; p.Direction = Vector3.UnitX; p.Gravity = 1; });
+        host.Advance(0.5f, 0.05f);
+        var particle = Assert.Single(ps.Particles.ToArray());
+        Assert.Equal(1f, particle.Position.X, 2);
+        Assert.True(particle.Position.Y < -1f, $"y = {particle.Position.Y}");
+    }
+
+    [Fact]
+    public void AOnceThroughSystemStopsEmittingAfterItsDurationAndEndsWhenItsParticlesDie()
+    {
+        var (host, ps) = Boot(p => { p.Rate = 20; p.Lifetime = 1; p.Duration = 2; p.Loop = false; });
+        host.Advance(1.5f);
+        Assert.True(ps.IsEmitting);
+        Assert.Equal(0.75f, ps.Time / ps.Duration, 2);
+        host.Advance(0.6f);
+        Assert.False(ps.IsEmitting);
+        Assert.True(ps.IsPlaying);
+        host.Advance(1.1f);
+        Assert.False(ps.IsPlaying);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesParticlesAndDisablingClearsThem()
+    {
+        var (host, ps) = Boot(p => { p.Rate = 50; p.Lifetime = 3; });
+        host.Advance(0.5f);
+        int count = ps.ParticleCount;
+        var first = ps.Particles[0].Position;
+        host.Clock.TimeScale = 0;
+        host.Advance(1f);
+        Assert.Equal(count, ps.ParticleCount);
+        Assert.Equal(first, ps.Particles[0].Position);
+        ps.Object.SetActive(false);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.Empty(host.Rendering.ParticleSystems);
+    }
+
+    [Fact]
+    public void BurstAndStartColourApplyToNewParticlesOnlyUpToTheCap()
+    {
+        var (host, ps) = Boot(p => { p.PlayOnEnable = false; p.Rate = 0; p.Burst = 50; p.MaxParticles = 20; p.StartColor = Color.Red; });
+        Assert.Equal(0, ps.ParticleCount);
+        ps.Play();
+        Assert.Equal(20, ps.ParticleCount);
+        ps.StartColor = Color.Blue;
+        ps.Clear();
+        ps.Emit(3);
+        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(Color.Blue, p.Color));
+        ps.Stop(clear: true);
+        Assert.False(ps.IsPlaying);
+    }
+}
