@@ -1,0 +1,38 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace ParkingGame;
+
+/// <summary>
+/// Values the scenes give the game's components (ad units, memory thresholds, keys, links).
+/// Defaults live here; a "game-settings.json" in the data folder may override any of them.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "game-settings.json";
+
+    /// <summary>Reads the settings file of <paramref name="dataFolder"/>; a missing or bad file gives the defaults.</summary>
+    public static GameSettings Load(string? dataFolder, Action<string>? log = null)
+    {
+        if (dataFolder is null) return new GameSettings();
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path)) return new GameSettings();
+        try
+        {
+            return JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), JsonOptions) ?? new GameSettings();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log?.Invoke($"Settings file {path} could not be read ({e.Message}); using the defaults.");
+            return new GameSettings();
+        }
+    }
+
+    internal static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+}
