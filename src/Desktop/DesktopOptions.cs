@@ -16,7 +16,10 @@ public sealed class DesktopOptions
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG at PATH before quitting
           --size WxH          window size in pixels (default 1280x720)
-          --scene NAME        open on a scene: demo, drive
+          --scene NAME        open on a scene: game, demo, drive, services, ads
+          --mode N            start a level at once in mode N (0 parking, 1 off-road, 2 open world, 3 portrait)
+          --level N           the level to start, counted from 1 (with --mode; default 1)
+          --car N             the car to drive, 0 to 13 (default: the stored choice)
           --help              show this text
         """;
 
@@ -30,6 +33,14 @@ public sealed class DesktopOptions
     public string? Scene { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Start a level directly in this mode, writing the keys the menu would write.</summary>
+    public int? Mode { get; init; }
+
+    /// <summary>Level counted from 1, as the player sees it.</summary>
+    public int? Level { get; init; }
+
+    public int? Car { get; init; }
+
     /// <summary>Frame-rate cap; 0 runs uncapped (the frame bench). Not on the command line.</summary>
     public int TargetFps { get; init; } = 60;
 
@@ -39,7 +50,7 @@ public sealed class DesktopOptions
         error = null;
         string? dataDir = null, screenshot = null, scene = null;
         bool debug = false, offline = false, help = false;
-        int? frames = null;
+        int? frames = null, mode = null, level = null, car = null;
         int width = DefaultWidth, height = DefaultHeight;
 
         for (int i = 0; i < args.Count; i++)
@@ -76,6 +87,18 @@ public sealed class DesktopOptions
                     frames = n;
                     break;
                 }
+                case "--mode":
+                    if (!TryParseRange(Value(), 0, 3, out var m)) return Fail("--mode needs 0, 1, 2 or 3.", out error);
+                    mode = m;
+                    break;
+                case "--level":
+                    if (!TryParseRange(Value(), 1, 40, out var l)) return Fail("--level needs a level from 1 to 40.", out error);
+                    level = l;
+                    break;
+                case "--car":
+                    if (!TryParseRange(Value(), 0, 13, out var c)) return Fail("--car needs a car number from 0 to 13.", out error);
+                    car = c;
+                    break;
                 case "--size":
                 {
                     var v = Value();
@@ -91,7 +114,7 @@ public sealed class DesktopOptions
         return new DesktopOptions
         {
             DataDir = dataDir, Debug = debug, Offline = offline, Frames = frames, ScreenshotPath = screenshot,
-            Width = width, Height = height, Scene = scene, Help = help,
+            Width = width, Height = height, Scene = scene, Help = help, Mode = mode, Level = level, Car = car,
         };
     }
 
@@ -105,6 +128,9 @@ public sealed class DesktopOptions
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= 160 and <= 7680 && height is >= 120 and <= 4320;
     }
+
+    private static bool TryParseRange(string? text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
 
     private static DesktopOptions? Fail(string message, out string? error)
     {

@@ -1,26 +1,75 @@
 using ParkingGame.Desktop.Demo;
 using ParkingGame.Engine;
+using ParkingGame.Engine.Device;
+using ParkingGame.Engine.Storage;
+using ParkingGame.Level;
+using ParkingGame.Scenes;
+using ParkingGame.Services;
+using ParkingGame.Vehicles;
 
 namespace ParkingGame.Desktop;
 
 /// <summary>
-/// The scenes the program can open on (<c>--scene NAME</c>). The game's own scenes register here
-/// when they exist; until then the program opens on the demo scene.
+/// The scenes the program can open on (<c>--scene NAME</c>): the game itself, or one of the
+/// small scenes that show a single layer (the lit demo, the driving lot, the service stand-ins).
 /// </summary>
 public static class DesktopScenes
 {
+    public const string GameOption = "game";
     public const string DemoOption = "demo";
     public const string DriveOption = "drive";
+    public const string ServicesOption = "services";
 
     public static string Setup(EngineHost host, DesktopOptions options)
     {
-        switch (options.Scene ?? DemoOption)
+        bool directLevel = options.Mode is not null || options.Level is not null || options.Car is not null;
+        var scene = options.Scene ?? (directLevel ? GameOption : DemoOption);
+        if (directLevel && scene != GameOption)
+            throw new UsageException("--mode, --level and --car start the game; they do not go with --scene " + scene + ".");
+        switch (scene)
         {
+            case GameOption:
+            {
+                var services = CreateServices(host, options);
+                var settings = GameSettings.Load(DataFolder(options), host.Log.Write);
+                GameScenes.Register(host, services, settings);
+                return directLevel ? PrepareDirectLevel(host, options) : GameScenes.Loading;
+            }
             case DemoOption:
                 host.Scenes.Table.Add(DemoScene.Name, 0, DemoScene.Build);
                 return DemoScene.Name;
+            case DriveOption:
+                host.Scenes.Table.Add(DriveTestScene.SceneName, 0, DriveTestScene.Build);
+                return DriveTestScene.SceneName;
+            case ServicesOption:
+            {
+                var services = CreateServices(host, options);
+                host.Scenes.Table.Add(ServicesDemoScene.Name, 0, s => ServicesDemoScene.Build(s, services));
+                return ServicesDemoScene.Name;
+            }
             default:
-                throw new UsageException($"Unknown scene '{options.Scene}': choose {DemoOption}.");
+                throw new UsageException(
+                    $"Unknown scene '{options.Scene}': choose {GameOption}, {DemoOption}, {DriveOption} or {ServicesOption}.");
         }
+    }
+
+    private static string DataFolder(DesktopOptions options) => options.DataDir ?? FilePreferenceStore.DefaultDataFolder();
+
+    private static ServiceHub CreateServices(EngineHost host, DesktopOptions options) =>
+        ServiceHub.Of(host) ?? new ServiceHub(host, null, DataFolder(options));
+
+    /// <summary>Writes the keys the menu would write for the chosen level, then opens its scene.</summary>
+    private static string PrepareDirectLevel(EngineHost host, DesktopOptions options)
+    {
+        var prefs = host.Prefs;
+        int mode = options.Mode ?? prefs.GetInt(PrefKeys.Mode);
+        prefs.SetInt(PrefKeys.Mode, mode);
+        if (options.Level is { } level) prefs.SetInt(PrefKeys.selectedLevel, level - 1);
+        if (options.Car is { } car) prefs.SetInt(PrefKeys.SelectedVehicleIndex, car);
+        prefs.SetInt(PrefKeys.use_dummy_car, 0);
+        prefs.SetInt(PrefKeys.dummy_level, 0);
+        // The garage turns the screen for a portrait level before it loads; do the same here.
+        host.Device.Orientation = mode == 3 ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
+        return mode == 2 ? GameScenes.OffRoadMode : GameScenes.DayRiseClear;
     }
 }

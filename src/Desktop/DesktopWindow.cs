@@ -111,6 +111,12 @@ internal sealed class DesktopWindow
                 Raylib.EndDrawing();
             }
         }
+        catch (Exception e)
+        {
+            // Hooks are guarded by the host; what reaches here (a scene that cannot be built) ends the run.
+            Console.Error.WriteLine($"The game stopped: {e}");
+            exitCode = 1;
+        }
         finally
         {
             _host.Shutdown();

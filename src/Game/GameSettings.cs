@@ -11,6 +11,12 @@ public sealed class GameSettings
 {
     public const string FileName = "game-settings.json";
 
+    /// <summary>Ad units, memory thresholds and the attribution key of the start-up scene's ads objects.</summary>
+    public global::ParkingGame.Ads.AdsSettings Ads { get; set; } = new();
+
+    /// <summary>The full privacy policy behind the start-up screen's link; only http and https addresses open.</summary>
+    public string PrivacyPolicyUrl { get; set; } = "https://www.example.com/privacy-policy";
+
     /// <summary>Reads the settings file of <paramref name="dataFolder"/>; a missing or bad file gives the defaults.</summary>
     public static GameSettings Load(string? dataFolder, Action<string>? log = null)
     {

@@ -6,9 +6,9 @@ namespace ParkingGame.Vehicles;
 
 /// <summary>
 /// Engine and gearbox. Gears: -1 reverse, 0 first .. <see cref="GearCount"/> - 1. Forward gears
-/// change up and down by themselves. In the automatic mode the gearbox also picks the direction:
-/// holding the brake at a stop engages reverse, where the brake pedal drives and the gas pedal
-/// brakes; gas at a stop engages first again. In the semi-automatic mode the direction is chosen
+/// change up (clutch out for <see cref="ShiftTime"/>) and down (at once) by themselves. In the
+/// automatic mode the gearbox also picks the direction: holding the brake at a stop engages
+/// reverse, where the brake pedal drives and the gas pedal brakes; gas at a stop engages first again. In the semi-automatic mode the direction is chosen
 /// by <see cref="ChangeGear"/> only and the gas pedal always drives.
 /// </summary>
 public sealed partial class CarController
@@ -106,7 +106,13 @@ public sealed partial class CarController
             if (CurrentGear < GearCount - 1 && _drivePedal > 0.05f && forward > 0f && speedKmh > GearTopSpeed(CurrentGear) * 0.88f)
                 ChangeGear(CurrentGear + 1);
             else if (CurrentGear > 0 && speedKmh < GearTopSpeed(CurrentGear - 1) * 0.55f)
-                ChangeGear(CurrentGear - 1);
+            {
+                // Straight down to the gear that fits, clutch in at once: after a crash into a wall the
+                // car must push on at once, not roll back off the wall while it waits through every gear.
+                int fits = 0;
+                while (fits < CurrentGear - 1 && speedKmh > GearTopSpeed(fits) * 0.7f) fits++;
+                CurrentGear = fits;
+            }
         }
 
         EffectiveThrottle = EngineRunning ? _drivePedal * FuelInput : 0f;
@@ -149,7 +155,7 @@ public sealed partial class CarController
     {
         if (EffectiveThrottle <= 0f || NeutralGear || IsShifting) return 0f;
         float sign = CurrentGear < 0 ? -1f : 1f;
-        float gearFactor = CurrentGear <= 0 || GearCount == 1 ? 1f : MathUtil.Lerp(1f, 0.4f, CurrentGear / (float)(GearCount - 1));
+        float gearFactor = CurrentGear <= 0 || GearCount == 1 ? 1f : MathUtil.Lerp(1f, 0.5f, CurrentGear / (float)(GearCount - 1));
         float share = sign * forward * 3.6f / MathF.Max(1f, GearTopSpeed(CurrentGear));
         // The rev limiter: force fades over the last tenth of the gear and is gone at its top.
         float limiter = share >= 1f ? 0f : share > 0.9f ? (1f - share) * 10f : 1f;

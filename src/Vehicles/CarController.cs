@@ -100,9 +100,9 @@ public sealed partial class CarController : Component
     public float ShiftTime { get; set; } = 0.2f;
 
     /// <summary>Drag the package gives the body each step before <see cref="ClutchStepped"/>.</summary>
-    public float DefaultDrag { get; set; } = 0.05f;
+    public float DefaultDrag { get; set; } = 0.02f;
 
-    /// <summary>Slower impacts are reported but are no crash (no <see cref="Crashed"/>).</summary>
+    /// <summary>Impacts closing slower than this (m/s, along the contact normal) are reported but are no crash.</summary>
     public float MinimumCollisionSpeed { get; set; } = 2f;
 
     /// <summary>Wait between the start sound and the engine running.</summary>
@@ -188,7 +188,7 @@ public sealed partial class CarController : Component
     /// <summary>First step of the collision handling, for every collision of the car's body, however weak.</summary>
     public event Action<CarController, Collision>? CollisionReported;
 
-    /// <summary>After the collision report, for impacts at <see cref="MinimumCollisionSpeed"/> or more.</summary>
+    /// <summary>After the collision report, for impacts closing at <see cref="MinimumCollisionSpeed"/> or more (the crash sound).</summary>
     public event Action<CarController, Collision>? Crashed;
 
     /// <summary>The delayed engine start of a stopped engine begins (the start sound).</summary>
@@ -270,7 +270,7 @@ public sealed partial class CarController : Component
     protected override void OnCollision(Collision collision)
     {
         CollisionReported?.Invoke(this, collision);
-        if (collision.ImpactSpeed < MinimumCollisionSpeed) return;
+        if (collision.NormalSpeed < MinimumCollisionSpeed) return;
         CrashCount++;
         Crashed?.Invoke(this, collision);
     }

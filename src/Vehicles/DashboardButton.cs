@@ -28,6 +28,9 @@ public class DashboardButton : Component
     /// <summary>What the button shows as lit: engine running, beams on, the gear direction.</summary>
     public bool IsOn { get; private set; }
 
+    /// <summary>The direction the gear buttons last chose: 0 drive, 1 reverse.</summary>
+    public int GearDirection { get; set; }
+
     protected VehicleSettings Settings => _settings ??= VehicleSettings.Of(Host);
 
     /// <summary>Before the package acts on a click (the car may be null only for the camera switch).</summary>
@@ -56,11 +59,13 @@ public class DashboardButton : Component
                 Settings.CameraRig?.SwitchView();
                 break;
             case DashboardButtonType.GearDrive:
+                GearDirection = 0;
                 car!.SemiAutomaticGear = true;
                 car.NeutralGear = false;
                 car.ChangeGear(0);
                 break;
             case DashboardButtonType.GearReverse:
+                GearDirection = 1;
                 car!.SemiAutomaticGear = true;
                 car.NeutralGear = false;
                 car.ChangeGear(-1);

@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using ParkingGame.Desktop;
 using ParkingGame.Desktop.Demo;
 using ParkingGame.Engine;
+using ParkingGame.Engine.Scenes;
+using ParkingGame.Vehicles;
 
 namespace ParkingGame.Bench;
 
@@ -19,8 +22,17 @@ public static class Program
         ["headless"] = Headless,
     };
 
+    // The window's own scene, a crowded one, and the driving lot with its physics.
+    private static readonly (string label, string name, Action<Scene> build)[] Scenes =
+    [
+        ("demo", DemoScene.Name, DemoScene.Build),
+        ($"crowd{BenchScenes.MovingBoxes + BenchScenes.StaticBoxes}", BenchScenes.Crowd, BenchScenes.BuildCrowd),
+        ("drive", DriveTestScene.SceneName, DriveTestScene.Build),
+    ];
+
     public static int Main(string[] args)
     {
+        AddPhysicsBench();
         var names = args.Length > 0 ? args : Benches.Keys.ToArray();
         foreach (var name in names)
         {
@@ -35,16 +47,23 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Frame time of the window (uncapped) for the demo scene and a crowded one.</summary>
+    /// <summary>
+    /// The physics bench lives beside this file (PhysicsBench.cs, written with the physics layer);
+    /// it is picked up by name so this program builds with or without it.
+    /// </summary>
+    private static void AddPhysicsBench()
+    {
+        var run = typeof(Program).Assembly.GetType("ParkingGame.Bench.PhysicsBench")
+            ?.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
+        if (run is not null) Benches["physics"] = () => run.Invoke(null, null) is int code ? code : 0;
+    }
+
+    /// <summary>Frame time of the window (uncapped) for each scene, and what a frame allocates.</summary>
     private static int Frame()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return RerunUnderVirtualScreen("frame");
         const int frames = 400, warmup = 60;
-        foreach (var (label, name, build) in new (string, string, Action<ParkingGame.Engine.Scenes.Scene>)[]
-                 {
-                     ("demo", DemoScene.Name, DemoScene.Build),
-                     ($"crowd{BenchScenes.MovingBoxes + BenchScenes.StaticBoxes}", BenchScenes.Crowd, BenchScenes.BuildCrowd),
-                 })
+        foreach (var (label, name, build) in Scenes)
         {
             var times = new List<double>(frames);
             var allocations = new List<long>(frames);
@@ -76,11 +95,7 @@ public static class Program
     /// <summary>Frames per second of the headless host stepping the same scenes, no drawing.</summary>
     private static int Headless()
     {
-        foreach (var (label, name, build) in new (string, string, Action<ParkingGame.Engine.Scenes.Scene>)[]
-                 {
-                     ("demo", DemoScene.Name, DemoScene.Build),
-                     ($"crowd{BenchScenes.MovingBoxes + BenchScenes.StaticBoxes}", BenchScenes.Crowd, BenchScenes.BuildCrowd),
-                 })
+        foreach (var (label, name, build) in Scenes)
         {
             var host = new EngineHost();
             host.Scenes.Table.Add(name, 0, build);

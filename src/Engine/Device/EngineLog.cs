@@ -42,6 +42,9 @@ public sealed class EngineLog
 
     public void Error(string message) => Add("ERROR " + message);
 
+    /// <summary>Something was off and the game made do (kept even when logging is off).</summary>
+    public void Warning(string message) => Add("WARNING " + message);
+
     public bool Contains(string fragment)
     {
         lock (_gate)

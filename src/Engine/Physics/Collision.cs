@@ -25,6 +25,9 @@ public sealed class Collision
     public Vector3 RelativeVelocity { get; internal set; }
 
     public float ImpactSpeed => RelativeVelocity.Length();
+
+    /// <summary>How fast the two closed in along the normal: a scrape along a wall or the ground is slow here.</summary>
+    public float NormalSpeed => MathF.Max(0f, -Vector3.Dot(RelativeVelocity, Normal));
 }
 
 /// <summary>Where a ray met a collider.</summary>

@@ -9,27 +9,30 @@ namespace ParkingGame.Engine.Physics;
 
 /// <summary>
 /// Contacts. Triggers are not built into the simulation: the narrow-phase filter refuses every
-/// pair with a trigger in it and records the pair instead; after the step the recorded set is
-/// compared with the last step's. A pair the simulation did not look at this step (both bodies
-/// asleep, or neither dynamic, such as a frozen car in a static trigger) keeps its state, as it
-/// cannot have moved apart by itself. Collisions are the pairs of bodies that touch now and did
-/// not touch after the last step; one impact is one report however many shapes meet.
+/// pair with a trigger in it and records the pair instead, one per pair of bodies (a collider
+/// without a body counts as its own); after the step the recorded set is compared with the last
+/// step's. A pair the simulation did not look at this step (both bodies asleep, or neither
+/// dynamic, such as a frozen car in a static trigger) keeps its state, as it cannot have moved
+/// apart by itself. Collisions are the pairs of bodies that touch now and had not touched for
+/// <see cref="CollisionRearmTime"/>: one impact is one report however many shapes meet, and a car
+/// rocking back against the wall it just hit is no second impact.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly object _triggerLock = new();
-    private HashSet<ColliderPair> _triggersNow = new();
-    private HashSet<ColliderPair> _triggersPrev = new();
-    private readonly List<ColliderPair> _carried = new();
-    private HashSet<BodyPair> _touchNow = new();
-    private HashSet<BodyPair> _touchPrev = new();
+    private Dictionary<TriggerKey, ColliderPair> _triggersNow = new();
+    private Dictionary<TriggerKey, ColliderPair> _triggersPrev = new();
+    private readonly List<KeyValuePair<TriggerKey, ColliderPair>> _carried = new();
+    private readonly List<TriggerKey> _staleTriggers = new();
+    private readonly Dictionary<BodyPair, long> _lastTouch = new();
+    private readonly List<BodyPair> _expired = new();
+    private long _stepCount;
     private readonly List<ColliderPair> _exits = new();
     private readonly List<ColliderPair> _enters = new();
     private readonly List<PendingCollision> _collisions = new();
-    private Collider? _forgetCollider;
-    private ulong _forgetBody;
-    private Predicate<ColliderPair>? _pairHasCollider;
-    private Predicate<BodyPair>? _pairHasBody;
+
+    /// <summary>Two bodies must have been apart this long for their next touch to be a new collision.</summary>
+    public float CollisionRearmTime { get; set; } = 0.5f;
 
     /// <summary>The argument of the hook being dispatched; read by the cached hook delegates.</summary>
     internal Collider? DispatchOther;
@@ -43,39 +46,54 @@ public sealed partial class PhysicsWorld
 
     private void RecordTrigger(Collider a, Collider b)
     {
-        lock (_triggerLock) _triggersNow.Add(new ColliderPair(a, b));
+        var pair = new ColliderPair(a, b);
+        var key = new TriggerKey(a, b);
+        lock (_triggerLock)
+        {
+            // One entry per body: a car whose two boxes both reach a stop enters it once.
+            if (!_triggersNow.TryGetValue(key, out var held) || pair.CompareTo(held) < 0) _triggersNow[key] = pair;
+        }
     }
 
     private void EndContactStep()
     {
-        foreach (var pair in _triggersNow)
-            if (!_triggersPrev.Contains(pair)) _enters.Add(pair);
+        foreach (var (key, pair) in _triggersNow)
+            if (!_triggersPrev.ContainsKey(key)) _enters.Add(pair);
         _carried.Clear();
-        foreach (var pair in _triggersPrev)
+        foreach (var entry in _triggersPrev)
         {
-            if (_triggersNow.Contains(pair)) continue;
-            if (WasEvaluated(pair)) _exits.Add(pair);
-            else _carried.Add(pair);
+            if (_triggersNow.ContainsKey(entry.Key)) continue;
+            if (WasEvaluated(entry.Value)) _exits.Add(entry.Value);
+            else _carried.Add(entry);
         }
-        foreach (var pair in _carried) _triggersNow.Add(pair);
+        foreach (var (key, pair) in _carried) _triggersNow[key] = pair;
         (_triggersPrev, _triggersNow) = (_triggersNow, _triggersPrev);
 
-        _touchNow.Clear();
+        _stepCount++;
+        long rearmSteps = Math.Max(1, (long)MathF.Round(CollisionRearmTime / MathF.Max(1e-4f, _lastDt)));
         for (int i = 0; i < _bodies.Count; i++)
         {
             foreach (var arbiter in _bodies[i].Jitter!.Contacts)
             {
                 var key = new BodyPair(arbiter.Body1.RigidBodyId, arbiter.Body2.RigidBodyId);
-                if (_touchNow.Contains(key)) continue;
+                bool known = _lastTouch.TryGetValue(key, out long last);
+                if (known && last == _stepCount) continue;
                 ref ContactData data = ref arbiter.Handle.Data;
                 var c1 = _colliderByShape.GetValueOrDefault(data.Key.Key1);
                 var c2 = _colliderByShape.GetValueOrDefault(data.Key.Key2);
                 if (c1 is null || c2 is null) continue; // left over from a shape that was just removed
-                _touchNow.Add(key);
-                if (!_touchPrev.Contains(key)) _collisions.Add(MakeCollision(arbiter, c1, c2, ref data));
+                if (!known || _stepCount - last > rearmSteps) _collisions.Add(MakeCollision(arbiter, c1, c2, ref data));
+                _lastTouch[key] = _stepCount;
             }
         }
-        (_touchPrev, _touchNow) = (_touchNow, _touchPrev);
+        // Pairs apart for longer than the re-arm time are forgotten: their next touch is a new impact.
+        if ((_stepCount & 15) == 0)
+        {
+            foreach (var (key, last) in _lastTouch)
+                if (_stepCount - last > rearmSteps) _expired.Add(key);
+            foreach (var key in _expired) _lastTouch.Remove(key);
+            _expired.Clear();
+        }
 
         SortPairs(_exits);
         SortPairs(_enters);
@@ -122,19 +140,25 @@ public sealed partial class PhysicsWorld
 
     private void ForgetContacts(Collider c)
     {
-        _forgetCollider = c;
-        _pairHasCollider ??= p => ReferenceEquals(p.A, _forgetCollider) || ReferenceEquals(p.B, _forgetCollider);
-        _triggersPrev.RemoveWhere(_pairHasCollider);
-        _triggersNow.RemoveWhere(_pairHasCollider);
-        _forgetCollider = null;
+        ForgetTriggers(_triggersPrev, c);
+        ForgetTriggers(_triggersNow, c);
+    }
+
+    private void ForgetTriggers(Dictionary<TriggerKey, ColliderPair> set, Collider c)
+    {
+        foreach (var (key, pair) in set)
+            if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) _staleTriggers.Add(key);
+        foreach (var key in _staleTriggers) set.Remove(key);
+        _staleTriggers.Clear();
     }
 
     private void ForgetBody(RigidBody body)
     {
-        _forgetBody = body.RigidBodyId;
-        _pairHasBody ??= p => p.A == _forgetBody || p.B == _forgetBody;
-        _touchPrev.RemoveWhere(_pairHasBody);
-        _touchNow.RemoveWhere(_pairHasBody);
+        ulong id = body.RigidBodyId;
+        foreach (var key in _lastTouch.Keys)
+            if (key.A == id || key.B == id) _expired.Add(key);
+        foreach (var key in _expired) _lastTouch.Remove(key);
+        _expired.Clear();
     }
 
     // --- dispatch ---
@@ -176,12 +200,11 @@ public sealed partial class PhysicsWorld
     private void DeliverTrigger(Collider self, Collider other, Action<Component> hook)
     {
         DispatchOther = other;
-        DeliverTo(self.Object, hook, hook == TriggerEnterHook ? "OnTriggerEnter" : "OnTriggerExit");
-        if (self.Body is { } body && !ReferenceEquals(body.Object, self.Object))
-        {
-            DispatchOther = other;
-            DeliverTo(body.Object, hook, hook == TriggerEnterHook ? "OnTriggerEnter" : "OnTriggerExit");
-        }
+        string name = hook == TriggerEnterHook ? "OnTriggerEnter" : "OnTriggerExit";
+        // The body is read before the hooks run: one of them may switch this collider off.
+        var body = self.Body;
+        DeliverTo(self.Object, hook, name);
+        if (body is not null && !ReferenceEquals(body.Object, self.Object)) DeliverTo(body.Object, hook, name);
     }
 
     private void DeliverCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
@@ -189,27 +212,20 @@ public sealed partial class PhysicsWorld
         // Made per report and per side, never per step: a hook may keep it.
         var collision = new Collision { Own = self, Other = other, Point = point, Normal = normal, RelativeVelocity = relativeVelocity };
         DispatchCollision = collision;
+        var body = self.Body;
         DeliverTo(self.Object, CollisionHook, "OnCollision");
-        if (self.Body is { } body && !ReferenceEquals(body.Object, self.Object))
-        {
-            DispatchCollision = collision;
-            DeliverTo(body.Object, CollisionHook, "OnCollision");
-        }
+        if (body is not null && !ReferenceEquals(body.Object, self.Object)) DeliverTo(body.Object, CollisionHook, "OnCollision");
     }
 
     private void DeliverTo(SceneObject o, Action<Component> hook, string hookName)
     {
+        // By index: a hook may add components; those added now hear of the next contact.
         var comps = o.Components;
-        var other = DispatchOther;
-        var collision = DispatchCollision;
-        for (int i = 0; i < comps.Count; i++)
+        int count = comps.Count;
+        for (int i = 0; i < count && i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
-            // A hook may dispatch nothing itself, but it may read these back after a nested call.
-            DispatchOther = other;
-            DispatchCollision = collision;
-            _host.Guard(c, hookName, hook);
+            if (c.IsActiveAndEnabled) _host.Guard(c, hookName, hook);
         }
     }
 
@@ -270,6 +286,26 @@ public sealed partial class PhysicsWorld
         public override bool Equals(object? obj) => obj is ColliderPair p && Equals(p);
 
         public override int GetHashCode() => HashCode.Combine(_idA, _idB);
+    }
+
+    /// <summary>What a trigger contact is between: each side's body, or the collider itself when it has none.</summary>
+    private readonly struct TriggerKey : IEquatable<TriggerKey>
+    {
+        private readonly int _a;
+        private readonly int _b;
+
+        public TriggerKey(Collider x, Collider y)
+        {
+            int a = x.Body?.PhysicsId ?? x.PhysicsId;
+            int b = y.Body?.PhysicsId ?? y.PhysicsId;
+            (_a, _b) = a <= b ? (a, b) : (b, a);
+        }
+
+        public bool Equals(TriggerKey other) => _a == other._a && _b == other._b;
+
+        public override bool Equals(object? obj) => obj is TriggerKey k && Equals(k);
+
+        public override int GetHashCode() => HashCode.Combine(_a, _b);
     }
 
     private readonly struct BodyPair : IEquatable<BodyPair>

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private RaycastFilter _rayFilter;
     private int _nextColliderId = 1;
     private int _colliderCount;
+    private float _lastDt = ParkingGame.Engine.Timing.GameClock.DefaultFixedStep;
 
     internal PhysicsWorld(EngineHost host)
     {
@@ -82,12 +83,21 @@ public sealed partial class PhysicsWorld
         }
 
         BeginContactStep();
+        _lastDt = dt;
         _world.Step(dt, false);
 
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            if (!rb.WasActive && !rb.Jitter!.IsActive) continue;
+            var body = rb.Jitter!;
+            if (!body.IsActive)
+            {
+                if (!rb.WasActive) continue;
+                // Fallen asleep: what was pushed on it before the step must not come back when it wakes.
+                ref var data = ref body.Data;
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
+            }
             var (position, rotation) = rb.PoseFromBody();
             rb.Transform.SetPoseFromPhysics(position, rotation);
         }
@@ -113,6 +123,7 @@ public sealed partial class PhysicsWorld
         body.Position = rb.JitterPositionFor(t);
         body.Orientation = t.Rotation.ToJ();
         rb.Jitter = body;
+        rb.PhysicsId = _nextColliderId++;
         _bodies.Add(rb);
         CollectColliders(rb, rb.Object, isRoot: true);
         ApplyMotionType(rb);

@@ -30,6 +30,7 @@ public sealed class Rigidbody : Component
     internal RigidBody? Jitter;
     internal readonly List<Collider> Colliders = new();
     internal int TriggerCount;
+    internal int PhysicsId;
     internal Vector3 ScaledCenterOfMass;
     internal Vector3 PreStepVelocity;
     internal bool WasActive;
@@ -114,12 +115,13 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Metres per second; a kinematic body stays frozen whatever is set.</summary>
     public Vector3 Velocity
     {
         get => Jitter?.Velocity.ToV() ?? _velocity;
         set
         {
-            if (!PhysicsMath.IsFinite(value)) return;
+            if (!PhysicsMath.IsFinite(value) || _isKinematic) return;
             _velocity = value;
             if (Jitter == null) return;
             Jitter.Velocity = value.ToJ();
@@ -133,7 +135,7 @@ public sealed class Rigidbody : Component
         get => Jitter?.AngularVelocity.ToV() ?? _angularVelocity;
         set
         {
-            if (!PhysicsMath.IsFinite(value)) return;
+            if (!PhysicsMath.IsFinite(value) || _isKinematic) return;
             _angularVelocity = value;
             if (Jitter == null) return;
             Jitter.AngularVelocity = value.ToJ();
@@ -170,20 +172,31 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Changes velocity at once by impulse / mass.</summary>
-    public void ApplyImpulse(Vector3 impulse, bool wakeUp = true)
-    {
-        if (Jitter == null || _isKinematic || !PhysicsMath.IsFinite(impulse)) return;
-        var j = impulse.ToJ();
-        Jitter.ApplyImpulse(j, wakeUp);
-    }
+    public void ApplyImpulse(Vector3 impulse, bool wakeUp = true) => ApplyImpulseAtPosition(impulse, WorldCenterOfMass, wakeUp);
 
-    /// <summary>Impulse at a world point: changes velocity and spin at once.</summary>
+    /// <summary>
+    /// Impulse at a world point: changes velocity and spin at once. Without <paramref name="wakeUp"/>
+    /// it acts only on an awake body and does not keep the body awake, so springs that hold a
+    /// body still (a parked car's) let it fall asleep.
+    /// </summary>
     public void ApplyImpulseAtPosition(Vector3 impulse, Vector3 worldPoint, bool wakeUp = true)
     {
-        if (Jitter == null || _isKinematic || !PhysicsMath.IsFinite(impulse)) return;
-        var j = impulse.ToJ();
-        var p = worldPoint.ToJ();
-        Jitter.ApplyImpulse(j, p, wakeUp);
+        if (Jitter is not { } body || _isKinematic || !PhysicsMath.IsFinite(impulse) || !PhysicsMath.IsFinite(worldPoint)) return;
+        if (wakeUp)
+        {
+            var j = impulse.ToJ();
+            var p = worldPoint.ToJ();
+            body.ApplyImpulse(j, p, true);
+            return;
+        }
+        if (!body.IsActive) return;
+        // Straight into the body's data: the library's own call resets the sleep timer every time.
+        ref var data = ref body.Data;
+        var jv = impulse.ToJ();
+        var arm = worldPoint.ToJ() - data.Position;
+        data.Velocity += JVector.Multiply(jv, data.InverseMassVector);
+        var torque = JVector.Cross(arm, jv);
+        data.AngularVelocity += JVector.Transform(torque, data.InverseInertiaWorld);
     }
 
     /// <summary>A force acting through the next step.</summary>

@@ -150,7 +150,8 @@ public sealed class CarModel
             ColliderBoxes = colliders.ToArray(),
             HoodCameraPoint = new Vector3(0f, belt + 0.3f, MathF.Min(zc0 + screenRun * 0.5f, zc1 - 0.3f)),
             WheelCameraPoint = new Vector3(-(hw + 0.3f), r + 0.15f, -half + 0.7f),
-            CenterOfMass = new Vector3(0f, clr + 0.18f, 0f),
+            // At the middle of the lower body: a crash into a wall then pushes through it and does not pitch the car over.
+            CenterOfMass = new Vector3(0f, (clr + belt) / 2f, 0f),
         };
 
         float FrontFaceZ(float y) => zFront + 0.05f + (noseRun - 0.05f) * Math.Clamp((y - clr) / (belt - clr), 0f, 1f);

@@ -12,8 +12,8 @@ public class ViewFrustumTests
     [InlineData(0, 0, 10, 0.5f, false)]     // behind
     [InlineData(0, 0, 0.5f, 1f, true)]      // around the camera
     [InlineData(0, 0, -150, 1f, false)]     // past the far plane
-    [InlineData(30, 0, -10, 1f, false)]     // far off to the right
-    [InlineData(16, 0, -10, 1f, true)]      // just inside the wide side of a 16:9 view
+    [InlineData(12, 0, -10, 1f, false)]     // off to the right of a 16:9 view
+    [InlineData(10.5f, 0, -10, 1f, true)]   // centre just past the side edge, the sphere reaching in
     [InlineData(0, 8, -10, 1f, false)]      // above the narrower vertical view
     [InlineData(0, 8, -10, 4f, true)]       // a big object reaching into it
     public void CullsSpheresOutsideTheView(float x, float y, float z, float radius, bool visible)

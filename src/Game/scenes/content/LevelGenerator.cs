@@ -126,7 +126,8 @@ internal static class LevelGenerator
             ParkingLevels.CashRewardFor(index),
             IntroCameras(c, spawn, stops[0]),
             index % FloorMaterials.Count,
-            corridor);
+            corridor,
+            c.Rows.SelectMany(r => r.Slots.Select(slot => GroundRect.Of(Heading.Lift(slot), bayW, bayL, r.Heading))).ToArray());
     }
 
     private static float Half(float v) => MathF.Round(v * 2f) / 2f;

@@ -72,8 +72,12 @@ public sealed record LevelLayout(
     int CashReward,
     IReadOnlyList<CameraShot> IntroCameras,
     int FloorMaterialIndex,
-    float CorridorWidth)
+    float CorridorWidth,
+    IReadOnlyList<GroundRect>? PaintedBays = null)
 {
+    /// <summary>Every bay of the lot's rows (stops included), for the painted lines; none when the row has no lines.</summary>
+    public IReadOnlyList<GroundRect> Bays => PaintedBays ?? Array.Empty<GroundRect>();
+
     /// <summary>The level's number as the player sees it.</summary>
     public int Number => Index + 1;
 

@@ -1,0 +1,372 @@
+using System.Numerics;
+using ParkingGame.Engine;
+using ParkingGame.Engine.Physics;
+using ParkingGame.Engine.Rendering;
+using ParkingGame.Engine.Scenes;
+using ParkingGame.Scenes.Content;
+
+namespace ParkingGame.Scenes.DayRise;
+
+/// <summary>What the environment builder made, for the level manager and the theme component.</summary>
+internal sealed record BuiltEnvironment(
+    MeshRenderer Floor,
+    List<Material> GroundMaterials,
+    List<Material> MainSkyboxes,
+    Material SunnySkybox,
+    Material CloudySkybox,
+    SceneObject MainRoot,
+    List<SceneObject> MainEnvironments,
+    SceneObject OffRoadRoot,
+    Material[] OffRoadMaterials,
+    SceneObject Rain,
+    SceneObject Snow,
+    DirectionalLight Sun);
+
+/// <summary>
+/// The parking scene's world outside the levels: sun and sky, the ground collider, the lot's floor
+/// (its material chosen per level), the mode-0 city by day and by evening under
+/// <c>MAIN_Enviorment</c>, the off-road surroundings of modes 1 and 3 on the three theme materials,
+/// and the rain and snow effects. Everything that never moves is static, so the window merges it.
+/// </summary>
+internal static class DayRiseEnvironmentBuilder
+{
+    public const string MainRootName = "MAIN_Enviorment";
+    public const string OffRoadRootName = "OffRoad_Main_Enviorment";
+    public const float LotHalf = FloorMaterials.FloorSize / 2f;
+    private const float WorldSize = 440f;
+
+    public static BuiltEnvironment Build(Scene scene)
+    {
+        var render = scene.Render;
+        var skyboxes = Skyboxes.Main.Select(s => s.CreateMaterial()).ToList();
+        var sunny = Skyboxes.Sunny.CreateMaterial();
+        var cloudy = Skyboxes.Cloudy.CreateMaterial();
+        render.Skybox = skyboxes[0];
+        render.FogEnabled = false;
+
+        var sunObject = scene.CreateObject("Sun");
+        var sun = sunObject.AddComponent(new DirectionalLight());
+        var lighting = sunObject.AddComponent(new SkyLighting { Sun = sun });
+        for (int i = 0; i < skyboxes.Count; i++) lighting.Add(skyboxes[i], Skyboxes.Main[i]);
+        lighting.Add(sunny, Skyboxes.Sunny);
+        lighting.Add(cloudy, Skyboxes.Cloudy);
+        render.Ambient = Skyboxes.ClearDay.Ambient;
+
+        var ground = scene.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(WorldSize, 1f, WorldSize) });
+
+        var groundMaterials = FloorMaterials.CreateAll();
+        var floorObject = scene.CreateObject("ParkingFloor");
+        var floor = floorObject.AddComponent(new MeshRenderer
+        {
+            Mesh = DayRiseMeshes.Get("lot floor", static () => MeshFactory.Plane(FloorMaterials.FloorSize, FloorMaterials.FloorSize, 1f, "lot floor")),
+            Material = groundMaterials[0],
+            IsStatic = true,
+        });
+
+        var palette = new MaterialCache();
+        var mainRoot = scene.CreateObject(MainRootName);
+        var mains = new List<SceneObject>();
+        foreach (var city in Environments.Main)
+        {
+            var o = BuildCity(mainRoot, city, palette);
+            o.SetActive(false);
+            mains.Add(o);
+        }
+
+        var offRoadMaterials = OffRoadMaterials();
+        var offRoad = BuildOffRoad(scene, Environments.OffRoad, offRoadMaterials, palette);
+        offRoad.SetActive(false);
+
+        var rain = Weather(scene, WeatherEffects.Rain);
+        var snow = Weather(scene, WeatherEffects.Snow);
+        return new BuiltEnvironment(floor, groundMaterials, skyboxes, sunny, cloudy, mainRoot, mains, offRoad, offRoadMaterials, rain, snow, sun);
+    }
+
+    /// <summary>Materials by colour within one build, so props of one colour share a draw.</summary>
+    private sealed class MaterialCache
+    {
+        private readonly Dictionary<(Color, bool, Color), Material> _byColor = new();
+
+        public Material Get(string name, Color color, bool unlit = false, Color emission = default)
+        {
+            var key = (color, unlit, emission);
+            if (!_byColor.TryGetValue(key, out var m))
+                _byColor[key] = m = new Material(name, color) { Unlit = unlit, Emission = emission };
+            return m;
+        }
+    }
+
+    // ---- the city (mode 0) ----
+
+    private static SceneObject BuildCity(SceneObject parent, CityEnvironment city, MaterialCache palette)
+    {
+        var root = parent.CreateChild(city.Name);
+        var pavement = palette.Get(city.Name + " pavement", city.Pavement);
+        var kerb = palette.Get(city.Name + " kerb", city.Kerb);
+        var street = palette.Get(city.Name + " street", city.Street);
+        var paint = palette.Get(city.Name + " street paint", Color.Lerp(Color.White, city.Street, 0.15f));
+        var groundColor = Color.Lerp(city.Pavement, city.Street, 0.45f);
+
+        // Bands round the lot: pavement to 66 m, street to 80 m, pavement to 82 m, then the blocks.
+        var bands = root.CreateChild("Streets");
+        Ring(bands, "Kerb", kerb, LotHalf, LotHalf + 0.3f, 0.15f);
+        Ring(bands, "Pavement", pavement, LotHalf + 0.3f, LotHalf + 6f, 0.12f);
+        Ring(bands, "FarPavement", pavement, LotHalf + 20f, LotHalf + 22f, 0.12f);
+        SceneParts.Part(bands, "Street", DayRiseMeshes.Get("city street", () => StreetMesh()), street, new Vector3(0, 0.004f, 0));
+        SceneParts.Part(bands, "StreetLines", DayRiseMeshes.Get("city street lines", () => StreetLinesMesh()), paint, new Vector3(0, 0.008f, 0));
+        SceneParts.Part(bands, "Blocks", DayRiseMeshes.UnitQuad, palette.Get(city.Name + " ground", groundColor),
+            new Vector3(0, -0.01f, 0), new Vector3(WorldSize, 1f, WorldSize));
+
+        var props = root.CreateChild("Props");
+        var windowsLit = new DayRiseMeshes.Builder();
+        var windowsDark = new DayRiseMeshes.Builder();
+        var lampMaterial = city.LampsLit
+            ? palette.Get(city.Name + " lamp lit", city.LampLight, unlit: true)
+            : palette.Get(city.Name + " lamp", Color.Hex("#d9dde2"));
+        var poolMaterial = palette.Get(city.Name + " lamp pool", city.LampLight with { A = 46 }, unlit: true);
+        var windowLit = city.LampsLit
+            ? palette.Get(city.Name + " windows lit", city.WindowColor, unlit: true)
+            : palette.Get(city.Name + " windows", city.WindowColor, emission: new Color(10, 14, 20));
+        var windowDark = palette.Get(city.Name + " windows dark", Color.Lerp(city.WindowColor, Color.Black, 0.65f));
+        var trunk = palette.Get("Bark", Color.Hex("#5b4632"));
+        var rng = new SeededRandom(0x51DE + (ulong)city.Name.Length);
+        int n = 0;
+        foreach (var p in city.Props)
+        {
+            n++;
+            var o = props.CreateChild($"{p.Kind}_{n}");
+            SceneParts.Place(o, p.Position, p.HeadingDegrees);
+            switch (p.Kind)
+            {
+                case PropKind.Building:
+                {
+                    var facade = palette.Get("Facade " + p.Color, p.Color);
+                    SceneParts.Block(o, "Walls", facade, Vector3.Zero, p.Size);
+                    SceneParts.Block(o, "Roof", palette.Get("Roof " + p.Color, Color.Lerp(p.Color, Color.Black, 0.35f)),
+                        new Vector3(0, p.Size.Y, 0), new Vector3(p.Size.X - 0.3f, 0.6f, p.Size.Z - 0.3f));
+                    AddWindows(o.Transform.WorldMatrix, p.Size, rng, city.LampsLit, windowsLit, windowsDark);
+                    break;
+                }
+                case PropKind.StreetLamp:
+                {
+                    var pole = palette.Get("Lamp pole", p.Color);
+                    SceneParts.Part(o, "Pole", DayRiseMeshes.GroundCylinder, pole, Vector3.Zero, new Vector3(0.18f, p.Size.Y, 0.18f));
+                    SceneParts.Block(o, "Arm", pole, new Vector3(0, p.Size.Y - 0.12f, -0.8f), new Vector3(0.1f, 0.1f, 1.7f));
+                    SceneParts.Block(o, "Head", lampMaterial, new Vector3(0, p.Size.Y - 0.3f, -1.55f), new Vector3(0.35f, 0.18f, 0.6f));
+                    if (city.LampsLit)
+                        SceneParts.Part(o, "Pool", DayRiseMeshes.GroundCylinder, poolMaterial, new Vector3(0, 0.02f, -2.2f),
+                            new Vector3(7f, 0.01f, 7f), isStatic: false);
+                    break;
+                }
+                case PropKind.Tree:
+                {
+                    var crown = palette.Get("Crown " + p.Color, p.Color);
+                    float h = p.Size.Y;
+                    SceneParts.Part(o, "Trunk", DayRiseMeshes.GroundCylinder, trunk, Vector3.Zero, new Vector3(0.35f, h * 0.45f, 0.35f));
+                    SceneParts.Part(o, "Crown", DayRiseMeshes.UnitSphere, crown, new Vector3(0, h * 0.62f, 0), new Vector3(p.Size.X, h * 0.62f, p.Size.Z));
+                    SceneParts.Part(o, "CrownTop", DayRiseMeshes.UnitSphere, crown, new Vector3(0.3f, h * 0.88f, -0.2f), new Vector3(p.Size.X * 0.62f, h * 0.38f, p.Size.Z * 0.62f));
+                    break;
+                }
+                case PropKind.Fence:
+                    SceneParts.Part(o, "Fence", DayRiseMeshes.Get($"fence {p.Size.X:0} {p.Size.Y:0.0}", () => FenceMesh(p.Size.X, p.Size.Y)),
+                        palette.Get("Fence " + p.Color, p.Color), Vector3.Zero);
+                    break;
+            }
+        }
+        var windowObject = root.CreateChild("Windows");
+        windowObject.AddComponent(new MeshRenderer { Mesh = windowsLit.Build(city.Name + " windows"), Material = windowLit, IsStatic = true });
+        var darkObject = root.CreateChild("WindowsDark");
+        darkObject.AddComponent(new MeshRenderer { Mesh = windowsDark.Build(city.Name + " dark windows"), Material = windowDark, IsStatic = true });
+        return root;
+    }
+
+    /// <summary>Window panes on the four faces of a building, a few dark ones mixed in (most of them after dark).</summary>
+    private static void AddWindows(Matrix4x4 world, Vector3 size, SeededRandom rng, bool evening, DayRiseMeshes.Builder lit, DayRiseMeshes.Builder dark)
+    {
+        const float floorHeight = 3.2f, bay = 2.8f, paneW = 1.5f, paneH = 1.7f;
+        int floors = (int)MathF.Floor((size.Y - 2f) / floorHeight);
+        for (int face = 0; face < 4; face++)
+        {
+            bool alongX = face % 2 == 0;
+            float faceWidth = alongX ? size.X : size.Z;
+            float half = (alongX ? size.Z : size.X) / 2f + 0.03f;
+            var outward = face switch { 0 => Vector3.UnitZ, 1 => Vector3.UnitX, 2 => -Vector3.UnitZ, _ => -Vector3.UnitX };
+            var right = Vector3.Cross(Vector3.UnitY, outward);
+            int columns = (int)MathF.Floor((faceWidth - 1.5f) / bay);
+            if (columns < 1 || floors < 1) continue;
+            float start = -(columns - 1) * bay / 2f;
+            for (int f = 0; f < floors; f++)
+                for (int c = 0; c < columns; c++)
+                {
+                    var local = outward * half + right * (start + c * bay) + Vector3.UnitY * (2.2f + f * floorHeight);
+                    var centre = Vector3.Transform(local, world);
+                    var r = Vector3.TransformNormal(right, world) * (paneW / 2f);
+                    var u = Vector3.UnitY * (paneH / 2f);
+                    bool on = rng.Chance(evening ? 0.55f : 0.85f);
+                    (on ? lit : dark).Quad(centre, r, u);
+                }
+        }
+    }
+
+    private static void Ring(SceneObject parent, string name, Material material, float inner, float outer, float height)
+    {
+        float width = outer - inner, mid = (inner + outer) / 2f, span = 2f * outer;
+        SceneParts.Block(parent, name + "N", material, new Vector3(0, 0, mid), new Vector3(span, height, width));
+        SceneParts.Block(parent, name + "S", material, new Vector3(0, 0, -mid), new Vector3(span, height, width));
+        SceneParts.Block(parent, name + "W", material, new Vector3(-mid, 0, 0), new Vector3(width, height, 2f * inner));
+        SceneParts.Block(parent, name + "E", material, new Vector3(mid, 0, 0), new Vector3(width, height, 2f * inner));
+    }
+
+    private static Mesh StreetMesh()
+    {
+        var b = new DayRiseMeshes.Builder();
+        float mid = LotHalf + 13f, span = 2f * (LotHalf + 20f);
+        b.GroundStrip(new Vector3(0, 0, mid), Vector3.UnitX, span, 14f, 14f);
+        b.GroundStrip(new Vector3(0, 0, -mid), Vector3.UnitX, span, 14f, 14f);
+        b.GroundStrip(new Vector3(mid, 0, 0), Vector3.UnitZ, 2f * (LotHalf + 6f), 14f, 14f);
+        b.GroundStrip(new Vector3(-mid, 0, 0), Vector3.UnitZ, 2f * (LotHalf + 6f), 14f, 14f);
+        return b.Build("city street");
+    }
+
+    /// <summary>Dashed centre lines round the block and a zebra crossing on each side.</summary>
+    private static Mesh StreetLinesMesh()
+    {
+        var b = new DayRiseMeshes.Builder();
+        float mid = LotHalf + 13f;
+        for (int side = 0; side < 4; side++)
+        {
+            var along = side < 2 ? Vector3.UnitX : Vector3.UnitZ;
+            var across = side < 2 ? Vector3.UnitZ : Vector3.UnitX;
+            float sign = side % 2 == 0 ? 1f : -1f;
+            for (float u = -(LotHalf + 18f); u <= LotHalf + 18f; u += 6f)
+                b.GroundStrip(across * sign * mid + along * u, along, 3f, 0.18f, 1f);
+            for (int k = -4; k <= 4; k++)
+                b.GroundStrip(across * sign * mid + along * (k * 1.1f), across, 11f, 0.55f, 1f);
+        }
+        return b.Build("city street lines");
+    }
+
+    private static Mesh FenceMesh(float length, float height)
+    {
+        // Posts every 2.5 m and two rails, as thin boxes along the fence's local X.
+        var parts = new List<(Mesh, Matrix4x4)>();
+        var box = DayRiseMeshes.GroundBox;
+        int posts = (int)MathF.Floor(length / 2.5f);
+        for (int k = 0; k <= posts; k++)
+            parts.Add((box, Matrix4x4.CreateScale(0.08f, height, 0.08f) * Matrix4x4.CreateTranslation(-length / 2f + k * length / posts, 0, 0)));
+        parts.Add((box, Matrix4x4.CreateScale(length, 0.06f, 0.05f) * Matrix4x4.CreateTranslation(0, height - 0.06f, 0)));
+        parts.Add((box, Matrix4x4.CreateScale(length, 0.05f, 0.05f) * Matrix4x4.CreateTranslation(0, height * 0.45f, 0)));
+        return MeshFactory.Merge(parts, "fence");
+    }
+
+    // ---- off road (modes 1 and 3) ----
+
+    /// <summary>
+    /// The three shared environment materials by role ([0] terrain with three layers, [1] road,
+    /// [2] trees, rocks and logs), dressed in the jungle theme until the theme component says otherwise.
+    /// </summary>
+    private static Material[] OffRoadMaterials()
+    {
+        var theme = Environments.Themes[0];
+        var t = Environments.ThemeTextures(theme.ChangeTex);
+        var terrain = new Material("Terrain", theme.Env1, t[0]) { TextureScale = 36f };
+        terrain.SetTexture("_MainTex1", t[0]);
+        terrain.SetTexture("_MainTex2", t[1]);
+        terrain.SetTexture("_MainTex3", t[2]);
+        terrain.SetColor("_Color_Tex1", theme.Env1);
+        terrain.SetColor("_Color_Tex2", theme.Env2);
+        terrain.SetColor("_Color_Tex3", theme.Env3);
+        var road = new Material("Dirt road", theme.RoadTint, t[EnvironmentTheme.RoadTexture]);
+        road.SetTexture("_DetailAlbedoMap", t[EnvironmentTheme.RoadTexture]);
+        var detail = new Material("Detail", Color.White, t[EnvironmentTheme.DetailTexture]);
+        return [terrain, road, detail];
+    }
+
+    private static SceneObject BuildOffRoad(Scene scene, OffRoadEnvironment env, Material[] materials, MaterialCache palette)
+    {
+        var root = scene.CreateObject(OffRoadRootName);
+        SceneParts.Part(root, "Terrain", DayRiseMeshes.UnitQuad, materials[0], new Vector3(0, -0.015f, 0), new Vector3(env.TerrainSize, 1f, env.TerrainSize));
+        SceneParts.Part(root, "Road", DayRiseMeshes.Get("off-road ring", () => RoadRing(env)), materials[1], new Vector3(0, 0.006f, 0));
+        var terrainMirror = root.AddComponent(new TerrainLayerMirror { Terrain = materials[0] });
+        _ = terrainMirror;
+
+        var bark = palette.Get("Bark", Color.Hex("#5b4632"));
+        var detail = materials[2];
+        var props = root.CreateChild("Props");
+        int n = 0;
+        foreach (var p in env.Props)
+        {
+            n++;
+            var o = props.CreateChild($"{p.Kind}_{n}");
+            SceneParts.Place(o, p.Position, p.HeadingDegrees);
+            var s = p.Size;
+            switch (p.Kind)
+            {
+                case PropKind.Tree:
+                    SceneParts.Part(o, "Trunk", DayRiseMeshes.GroundCylinder, bark, Vector3.Zero, new Vector3(0.45f, s.Y * 0.5f, 0.45f));
+                    SceneParts.Part(o, "Crown", DayRiseMeshes.UnitSphere, detail, new Vector3(0, s.Y * 0.62f, 0), new Vector3(s.X, s.Y * 0.6f, s.Z));
+                    break;
+                case PropKind.PineTree:
+                    SceneParts.Part(o, "Trunk", DayRiseMeshes.GroundCylinder, bark, Vector3.Zero, new Vector3(0.35f, s.Y * 0.35f, 0.35f));
+                    SceneParts.Part(o, "Lower", DayRiseMeshes.Get("pine cone", () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone")),
+                        detail, new Vector3(0, s.Y * 0.25f, 0), new Vector3(s.X, s.Y * 0.55f, s.Z));
+                    SceneParts.Part(o, "Upper", DayRiseMeshes.Get("pine cone", () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone")),
+                        detail, new Vector3(0, s.Y * 0.55f, 0), new Vector3(s.X * 0.7f, s.Y * 0.45f, s.Z * 0.7f));
+                    break;
+                case PropKind.Bush:
+                    SceneParts.Part(o, "Bush", DayRiseMeshes.UnitSphere, detail, new Vector3(0, s.Y * 0.4f, 0), s);
+                    break;
+                case PropKind.Rock:
+                    SceneParts.Part(o, "Rock", DayRiseMeshes.Get("rock", () => MeshFactory.Sphere(0.5f, 4, 6, "rock")), detail,
+                        new Vector3(0, s.Y * 0.35f, 0), s);
+                    break;
+                case PropKind.Log:
+                    SceneParts.Part(o, "Log", DayRiseMeshes.Get("log", () => MeshFactory.Cylinder(0.5f, 1f, 10, "log")), detail,
+                        new Vector3(0, s.X / 2f, 0), new Vector3(s.X, s.Z, s.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+                    break;
+            }
+        }
+        return root;
+    }
+
+    private static Mesh RoadRing(OffRoadEnvironment env)
+    {
+        var b = new DayRiseMeshes.Builder();
+        float c = env.RoadCenterDistance, w = env.RoadWidth, span = 2f * c + w;
+        b.GroundStrip(new Vector3(0, 0, c), Vector3.UnitX, span, w, 8f);
+        b.GroundStrip(new Vector3(0, 0, -c), Vector3.UnitX, span, w, 8f);
+        b.GroundStrip(new Vector3(c, 0, 0), Vector3.UnitZ, 2f * c - w, w, 8f);
+        b.GroundStrip(new Vector3(-c, 0, 0), Vector3.UnitZ, 2f * c - w, w, 8f);
+        // A track from the lot's edge out to the ring on each side.
+        b.GroundStrip(new Vector3(0, 0, (LotHalf + c) / 2f), Vector3.UnitZ, c - LotHalf, w * 0.8f, 8f);
+        b.GroundStrip(new Vector3(0, 0, -(LotHalf + c) / 2f), Vector3.UnitZ, c - LotHalf, w * 0.8f, 8f);
+        return b.Build("off-road ring");
+    }
+
+    // ---- weather ----
+
+    private static SceneObject Weather(Scene scene, ParticleEffectSettings fx)
+    {
+        var o = scene.CreateObject(fx.ObjectName);
+        o.AddComponent(new ParticleSystem
+        {
+            BoxSize = fx.BoxSize,
+            Direction = fx.Direction,
+            Spread = fx.Spread,
+            Rate = fx.Rate,
+            Lifetime = fx.Lifetime,
+            Speed = fx.Speed,
+            SpeedVariation = fx.SpeedVariation,
+            Size = fx.Size,
+            StartColor = fx.Color,
+            Stretch = fx.Stretch,
+            MaxParticles = fx.MaxParticles,
+            FadeOut = fx.Stretch == 0f,
+        });
+        o.AddComponent(new FollowDrawingCamera());
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,358 @@
+using System.Numerics;
+using ParkingGame.Engine;
+using ParkingGame.Engine.Physics;
+using ParkingGame.Engine.Rendering;
+using ParkingGame.Engine.Scenes;
+using ParkingGame.Level;
+using ParkingGame.Scenes.Content;
+using ParkingGame.Vehicles;
+
+namespace ParkingGame.Scenes.DayRise;
+
+/// <summary>One built level slot: the level object with its stops and policemen, its spawn point and its intro.</summary>
+internal sealed record BuiltLevel(
+    LevelLayout Layout,
+    SceneObject Root,
+    ParkingLevel Level,
+    IReadOnlyList<SceneObject> Stops,
+    IReadOnlyList<SceneObject> Policemen,
+    SceneObject Spawn,
+    SceneObject CutScene,
+    IReadOnlyList<SceneObject> CutSceneCameras);
+
+/// <summary>
+/// Builds the forty level objects from <see cref="ParkingLevels.All"/>, all switched off: the spawn
+/// switches on the one being played and destroys the rest, so only that one ever enters the
+/// physics world or the draw lists. A level object holds, in this order: its stops (tag "BusStop",
+/// each with its trigger, "BusStopMarker", "Cube" and bay frame, <see cref="StopStyle"/>), one
+/// policeman per stop, the painted bays, the obstacles with their colliders, and the boundary
+/// wall round its area. Spawn points and intro cut-scenes (three cameras each) sit under their
+/// own roots in the same slot order.
+/// </summary>
+internal static class DayRiseLevelBuilder
+{
+    public const string SpawnRootName = "SpawnPoints";
+    public const string CutSceneRootName = "CutScenes";
+    public const string ObstaclesName = "Obstacles";
+    public const string BoundaryName = "Boundary";
+    public const string MarkingsName = "Markings";
+
+    /// <summary>Painted lines are thin quads just above the floor, below the stop pads.</summary>
+    private const float PaintHeight = 0.012f;
+    private const float LineWidth = 0.12f;
+    private const float BoundaryHeight = 0.9f;
+    private const float BoundaryThickness = 0.4f;
+    private const float BoundaryColliderHeight = 1.6f;
+
+    /// <summary>Parked cars use the models that fit the parked footprint; vans, trucks and the bus are too long.</summary>
+    internal static readonly int[] ParkedModels = [0, 1, 2, 5, 7, 8, 9, 10, 11];
+
+    private static readonly Lazy<AnimationClip> Wave = new(() => new AnimationClip("policeman wave")
+    {
+        Loop = true,
+    }.Rotation("ArmPivot", (0f, new Vector3(0, 0, 25)), (0.45f, new Vector3(0, 0, 150)), (0.9f, new Vector3(0, 0, 25))));
+
+    public static List<BuiltLevel> Build(Scene scene, DayRiseMaterials materials)
+    {
+        var spawnRoot = scene.CreateObject(SpawnRootName);
+        var cutRoot = scene.CreateObject(CutSceneRootName);
+        var built = new List<BuiltLevel>(ParkingLevels.Count);
+        foreach (var layout in ParkingLevels.All)
+            built.Add(BuildLevel(scene, layout, materials, spawnRoot, cutRoot));
+        return built;
+    }
+
+    private static BuiltLevel BuildLevel(Scene scene, LevelLayout layout, DayRiseMaterials m, SceneObject spawnRoot, SceneObject cutRoot)
+    {
+        var root = scene.CreateObject($"Level_{layout.Number:00}");
+        var stops = new List<SceneObject>();
+        var policemen = new List<SceneObject>();
+        for (int i = 0; i < layout.Stops.Count; i++)
+            stops.Add(BuildStop(root, layout, i, m));
+        for (int i = 0; i < layout.Stops.Count; i++)
+            policemen.Add(BuildPoliceman(root, layout.Stops[i].Policeman, i, m));
+
+        BuildMarkings(root, layout, m);
+        BuildObstacles(root, layout, m);
+        BuildBoundary(root, layout, m);
+
+        var level = root.AddComponent(new ParkingLevel
+        {
+            busStops = stops,
+            policeman = policemen,
+            goldReward = layout.GoldReward,
+            cashReward = layout.CashReward,
+        });
+        root.SetActive(false);
+
+        var spawn = spawnRoot.CreateChild($"Spawn_{layout.Number:00}");
+        SceneParts.Place(spawn, layout.Spawn.Position, layout.Spawn.HeadingDegrees);
+
+        var (cut, cameras) = BuildCutScene(cutRoot, layout);
+        return new BuiltLevel(layout, root, level, stops, policemen, spawn, cut, cameras);
+    }
+
+    // ---- stops ----
+
+    private static SceneObject BuildStop(SceneObject level, LevelLayout layout, int index, DayRiseMaterials m)
+    {
+        var s = layout.Stops[index];
+        var stop = level.CreateChild($"BusStop_{index + 1}");
+        stop.Tag = StopStyle.Tag;
+        SceneParts.Place(stop, s.Position, s.HeadingDegrees);
+
+        // Children in the order the stop script indexes them: marker, pad, frame.
+        var marker = stop.CreateChild(StopStyle.MarkerName);
+        marker.Transform.LocalPosition = new Vector3(0, StopStyle.MarkerRestHeight - 0.75f, 0);
+        marker.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.StopMarker, Material = m.Marker });
+
+        var pad = stop.CreateChild(StopStyle.CubeName);
+        pad.Transform.LocalPosition = new Vector3(0, PaintHeight + StopStyle.CubeHeight / 2f, 0);
+        pad.Transform.LocalScale = new Vector3(s.BayWidth - 0.1f, StopStyle.CubeHeight, s.BayLength - 0.1f);
+        pad.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.UnitBox, Material = DayRiseMaterials.NewStopPad(layout.Index, index) });
+
+        var frame = stop.CreateChild(StopStyle.FrameName);
+        frame.Transform.LocalPosition = new Vector3(0, PaintHeight + StopStyle.CubeHeight + 0.004f, 0);
+        frame.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.BayFrame(s.BayWidth, s.BayLength, StopStyle.FrameLineWidth), Material = m.Frame });
+        SceneParts.Part(frame, "Letter", DayRiseMeshes.ParkingLetter, m.Frame, new Vector3(0, 0.001f, 0.2f),
+            new Vector3(1.4f, 1f, 1.4f), isStatic: false);
+
+        // The trigger sits deep in the bay; its centre comes in world space, so turn it into the stop's frame.
+        var local = Vector3.Transform(s.TriggerCenter - s.Position, Quaternion.Inverse(SceneParts.Yaw(s.HeadingDegrees)));
+        stop.AddComponent(new BoxCollider { IsTrigger = true, Center = local, Size = s.TriggerSize });
+        stop.AddComponent(new BusStopAreaScript
+        {
+            entercolor = StopStyle.EnterColor,
+            markerEffectHeight = StopStyle.MarkerEffectHeight,
+            markerEffectSpeed = StopStyle.MarkerEffectSpeed,
+        });
+        return stop;
+    }
+
+    private static SceneObject BuildPoliceman(SceneObject level, GroundPose pose, int index, DayRiseMaterials m)
+    {
+        // A traffic warden in a hi-vis vest, waving the car in; moved with its stop, so never batched.
+        var p = level.CreateChild($"policeman_{index + 1}");
+        SceneParts.Place(p, pose.Position, pose.HeadingDegrees);
+        var box = DayRiseMeshes.UnitBox;
+        SceneParts.Part(p, "LegL", box, m.Uniform, new Vector3(-0.1f, 0.42f, 0), new Vector3(0.16f, 0.84f, 0.2f), isStatic: false);
+        SceneParts.Part(p, "LegR", box, m.Uniform, new Vector3(0.1f, 0.42f, 0), new Vector3(0.16f, 0.84f, 0.2f), isStatic: false);
+        SceneParts.Part(p, "Boots", box, m.Boots, new Vector3(0, 0.05f, -0.03f), new Vector3(0.4f, 0.1f, 0.28f), isStatic: false);
+        SceneParts.Part(p, "Torso", box, m.Uniform, new Vector3(0, 1.12f, 0), new Vector3(0.44f, 0.56f, 0.24f), isStatic: false);
+        SceneParts.Part(p, "Vest", box, m.Vest, new Vector3(0, 1.1f, 0), new Vector3(0.47f, 0.4f, 0.27f), isStatic: false);
+        SceneParts.Part(p, "ArmL", box, m.Uniform, new Vector3(-0.29f, 1.08f, 0), new Vector3(0.12f, 0.56f, 0.14f), isStatic: false);
+        SceneParts.Part(p, "Head", DayRiseMeshes.UnitSphere, m.Skin, new Vector3(0, 1.55f, 0), new Vector3(0.26f, 0.3f, 0.26f), isStatic: false);
+        SceneParts.Part(p, "Cap", DayRiseMeshes.GroundCylinder, m.Uniform, new Vector3(0, 1.64f, 0), new Vector3(0.3f, 0.1f, 0.3f), isStatic: false);
+        SceneParts.Part(p, "Peak", box, m.Boots, new Vector3(0, 1.65f, -0.16f), new Vector3(0.22f, 0.03f, 0.12f), isStatic: false);
+        var pivot = p.CreateChild("ArmPivot");
+        pivot.Transform.LocalPosition = new Vector3(0.27f, 1.34f, 0);
+        SceneParts.Part(pivot, "ArmR", box, m.Uniform, new Vector3(0.02f, -0.26f, 0), new Vector3(0.12f, 0.56f, 0.14f), isStatic: false);
+        SceneParts.Part(pivot, "Glove", box, m.Glove, new Vector3(0.02f, -0.58f, 0), new Vector3(0.13f, 0.12f, 0.15f), isStatic: false);
+        p.AddComponent(new Animation { Clip = Wave.Value });
+        return p;
+    }
+
+    // ---- painted bays ----
+
+    private static void BuildMarkings(SceneObject level, LevelLayout layout, DayRiseMaterials m)
+    {
+        var bays = layout.Bays;
+        if (bays.Count == 0) return;
+        var mesh = DayRiseMeshes.Get($"markings {layout.Index} {bays.Count}", () =>
+        {
+            var parts = new List<(Mesh, Matrix4x4)>(bays.Count * 3);
+            var quad = DayRiseMeshes.UnitQuad;
+            foreach (var bay in bays)
+            {
+                var turn = Matrix4x4.CreateRotationY(bay.HeadingDegrees * MathUtil.Deg2Rad);
+                var at = Matrix4x4.CreateTranslation(bay.Center.X, PaintHeight, bay.Center.Y);
+                float w = bay.HalfWidth * 2f, l = bay.HalfLength * 2f;
+                // Both sides and the far end; the mouth stays open to the aisle.
+                parts.Add((quad, Matrix4x4.CreateScale(LineWidth, 1f, l) * Matrix4x4.CreateTranslation(-w / 2f, 0, 0) * turn * at));
+                parts.Add((quad, Matrix4x4.CreateScale(LineWidth, 1f, l) * Matrix4x4.CreateTranslation(w / 2f, 0, 0) * turn * at));
+                parts.Add((quad, Matrix4x4.CreateScale(w + LineWidth, 1f, LineWidth) * Matrix4x4.CreateTranslation(0, 0, -l / 2f) * turn * at));
+            }
+            return MeshFactory.Merge(parts, $"level {layout.Number} markings");
+        });
+        var o = level.CreateChild(MarkingsName);
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = m.LinePaint, IsStatic = true });
+    }
+
+    // ---- obstacles ----
+
+    private static void BuildObstacles(SceneObject level, LevelLayout layout, DayRiseMaterials m)
+    {
+        var container = level.CreateChild(ObstaclesName);
+        for (int i = 0; i < layout.Obstacles.Count; i++)
+        {
+            var o = layout.Obstacles[i];
+            var obj = container.CreateChild($"{o.Kind}_{i + 1}");
+            SceneParts.Place(obj, o.Position, o.HeadingDegrees);
+            obj.AddComponent(new BoxCollider { Size = o.Size, Center = new Vector3(0, o.Size.Y / 2f, 0) });
+            switch (o.Kind)
+            {
+                case ObstacleKind.Cone: Cone(obj, m); break;
+                case ObstacleKind.Barrier: Barrier(obj, o.Size, m); break;
+                case ObstacleKind.Wall: Wall(obj, o.Size, m); break;
+                case ObstacleKind.Pillar: Pillar(obj, o.Size, m); break;
+                case ObstacleKind.Planter: Planter(obj, o.Size, m); break;
+                case ObstacleKind.Curb: Curb(obj, o.Size, m); break;
+                case ObstacleKind.ParkedCar: ParkedCar(obj, o, layout.Index * 131 + i, m); break;
+            }
+        }
+    }
+
+    private static void Cone(SceneObject o, DayRiseMaterials m)
+    {
+        SceneParts.Part(o, "Foot", DayRiseMeshes.ConeFoot, m.Rubber, Vector3.Zero);
+        SceneParts.Part(o, "Body", DayRiseMeshes.ConeBody, m.ConeOrange, Vector3.Zero);
+        SceneParts.Part(o, "Band", DayRiseMeshes.ConeBand, m.ConeBand, Vector3.Zero);
+    }
+
+    private static void Barrier(SceneObject o, Vector3 size, DayRiseMaterials m)
+    {
+        // A striped plank on two feet, running along the obstacle's length.
+        float plankHeight = MathF.Min(0.3f, size.Y * 0.35f);
+        SceneParts.Block(o, "Plank", m.BarrierStripes, new Vector3(0, size.Y - plankHeight, 0), new Vector3(size.X * 0.35f, plankHeight, size.Z));
+        foreach (float end in new[] { -1f, 1f })
+        {
+            float z = end * (size.Z / 2f - 0.15f);
+            SceneParts.Block(o, end < 0 ? "PostA" : "PostB", m.Metal, new Vector3(0, 0, z), new Vector3(0.08f, size.Y - plankHeight, 0.08f));
+            SceneParts.Block(o, end < 0 ? "FootA" : "FootB", m.Rubber, new Vector3(0, 0, z), new Vector3(size.X, 0.08f, 0.3f));
+        }
+    }
+
+    private static void Wall(SceneObject o, Vector3 size, DayRiseMaterials m)
+    {
+        SceneParts.Block(o, "Wall", m.Concrete, Vector3.Zero, size);
+        SceneParts.Block(o, "Cap", m.ConcreteDark, new Vector3(0, size.Y, 0), new Vector3(size.X + 0.06f, 0.08f, size.Z + 0.06f));
+        SceneParts.Block(o, "Guard", m.HazardStripes, Vector3.Zero, new Vector3(size.X + 0.02f, MathF.Min(0.5f, size.Y), size.Z + 0.02f));
+    }
+
+    private static void Pillar(SceneObject o, Vector3 size, DayRiseMaterials m)
+    {
+        SceneParts.Block(o, "Pillar", m.Concrete, Vector3.Zero, size);
+        SceneParts.Block(o, "Guard", m.HazardStripes, Vector3.Zero, new Vector3(size.X + 0.03f, MathF.Min(1f, size.Y), size.Z + 0.03f));
+    }
+
+    private static void Planter(SceneObject o, Vector3 size, DayRiseMaterials m)
+    {
+        float rim = MathF.Min(0.45f, size.Y * 0.65f);
+        SceneParts.Block(o, "Rim", m.Concrete, Vector3.Zero, new Vector3(size.X, rim, size.Z));
+        SceneParts.Block(o, "Soil", m.Soil, new Vector3(0, rim, 0), new Vector3(size.X - 0.12f, 0.02f, size.Z - 0.12f));
+        // Shrubs in a row along the planter.
+        int shrubs = Math.Max(1, (int)MathF.Round(size.Z / 1.1f));
+        float step = size.Z / shrubs;
+        float width = MathF.Min(size.X - 0.1f, 1.3f);
+        for (int k = 0; k < shrubs; k++)
+        {
+            float z = -size.Z / 2f + step * (k + 0.5f);
+            float h = MathF.Max(0.35f, size.Y - rim + 0.2f) * (k % 2 == 0 ? 1f : 0.85f);
+            SceneParts.Part(o, "Shrub" + (k + 1), DayRiseMeshes.UnitSphere, k % 2 == 0 ? m.Hedge : m.HedgeDark,
+                new Vector3(0, rim + h * 0.4f, z), new Vector3(width, h, MathF.Min(step * 1.15f, 1.4f)));
+        }
+    }
+
+    private static void Curb(SceneObject o, Vector3 size, DayRiseMaterials m) =>
+        SceneParts.Block(o, "Bump", m.BumpStripes, Vector3.Zero, size);
+
+    private static void ParkedCar(SceneObject o, ObstacleLayout layout, int seed, DayRiseMaterials m)
+    {
+        int model = ParkedModels[Math.Abs(layout.CarIndex) % ParkedModels.Length];
+        var spec = CarCatalog.Get(model);
+        var car = CarModel.For(model);
+        // Shrunk a little where a model is bigger than the footprint the lot was laid out for.
+        float scale = MathF.Min(1f, MathF.Min(layout.Size.X / spec.Width, layout.Size.Z / spec.Length));
+        var body = o.CreateChild("Body");
+        body.Transform.LocalScale = new Vector3(scale);
+        var paint = m.ParkedPaint[(seed * 7 + layout.CarIndex) % m.ParkedPaint.Length];
+        AddIf(body, "Paint", car.Paint, paint);
+        AddIf(body, "Accent", car.Accent, spec.Accent.R + spec.Accent.G + spec.Accent.B > 400 ? m.ParkedPaint[4] : m.CarTrim);
+        AddIf(body, "Trim", car.Trim, m.CarTrim);
+        AddIf(body, "Glass", car.Glass, m.CarGlass);
+        AddIf(body, "Headlights", car.Headlights, m.CarHeadlight);
+        AddIf(body, "TailLights", car.TailLights, m.CarTaillight);
+        for (int w = 0; w < car.WheelPositions.Length; w++)
+        {
+            SceneParts.Part(body, "Tyre" + w, car.Tyre, m.Rubber, car.WheelPositions[w]);
+            SceneParts.Part(body, "Hub" + w, car.Hub, m.CarHub, car.WheelPositions[w]);
+        }
+
+        static void AddIf(SceneObject parent, string name, Mesh mesh, Material material)
+        {
+            if (mesh.Vertices.Length > 0) SceneParts.Part(parent, name, mesh, material, Vector3.Zero);
+        }
+    }
+
+    // ---- boundary ----
+
+    private static void BuildBoundary(SceneObject level, LevelLayout layout, DayRiseMaterials m)
+    {
+        // A low concrete wall just outside the area on every side: the area's edge is where the car must stop.
+        var a = layout.Area;
+        var container = level.CreateChild(BoundaryName);
+        float t = BoundaryThickness;
+        var sides = new (string name, Vector3 center, Vector3 size)[]
+        {
+            ("North", new((a.MinX + a.MaxX) / 2f, 0, a.MaxZ + t / 2f), new(a.Width + 2f * t, BoundaryHeight, t)),
+            ("South", new((a.MinX + a.MaxX) / 2f, 0, a.MinZ - t / 2f), new(a.Width + 2f * t, BoundaryHeight, t)),
+            ("West", new(a.MinX - t / 2f, 0, (a.MinZ + a.MaxZ) / 2f), new(t, BoundaryHeight, a.Depth)),
+            ("East", new(a.MaxX + t / 2f, 0, (a.MinZ + a.MaxZ) / 2f), new(t, BoundaryHeight, a.Depth)),
+        };
+        foreach (var (name, center, size) in sides)
+        {
+            var side = container.CreateChild(name);
+            side.Transform.LocalPosition = center;
+            side.AddComponent(new BoxCollider { Size = size with { Y = BoundaryColliderHeight }, Center = new Vector3(0, BoundaryColliderHeight / 2f, 0) });
+            SceneParts.Block(side, "Wall", m.Concrete, Vector3.Zero, size);
+            SceneParts.Block(side, "Stripe", m.HazardStripes, new Vector3(0, BoundaryHeight * 0.55f, 0),
+                new Vector3(size.X + 0.02f, 0.16f, size.Z + 0.02f));
+            SceneParts.Block(side, "Cap", m.ConcreteDark, new Vector3(0, BoundaryHeight, 0), size with { Y = 0.06f });
+        }
+    }
+
+    // ---- intro ----
+
+    private static (SceneObject, List<SceneObject>) BuildCutScene(SceneObject cutRoot, LevelLayout layout)
+    {
+        var cut = cutRoot.CreateChild($"CutScene_{layout.Number:00}");
+        var cameras = new List<SceneObject>(3);
+        // Each shot drifts a little while it is on screen, so the intro never looks like a still.
+        var durations = new[] { 3f, 6f, 3f };
+        for (int i = 0; i < layout.IntroCameras.Count; i++)
+        {
+            var shot = layout.IntroCameras[i];
+            var cam = cut.CreateChild($"CutCamera_{i + 1}");
+            var drift = Drift(shot, i);
+            var start = shot.Position;
+            var end = shot.Position + drift;
+            cam.Transform.SetPose(start, MathUtil.LookRotation(shot.LookAt - start, Vector3.UnitY));
+            cam.AddComponent(new Camera { Depth = 5, FieldOfView = i == 0 ? 58f : 52f, FarClip = 600f });
+            var from = MathUtil.ToEulerDegrees(MathUtil.LookRotation(shot.LookAt - start, Vector3.UnitY));
+            var to = MathUtil.ToEulerDegrees(MathUtil.LookRotation(shot.LookAt - end, Vector3.UnitY));
+            to.Y = from.Y + MathF.IEEERemainder(to.Y - from.Y, 360f);
+            var clip = new AnimationClip($"intro {layout.Number} shot {i + 1}")
+                .Position("", (0f, start), (durations[Math.Min(i, 2)], end))
+                .Rotation("", (0f, from), (durations[Math.Min(i, 2)], to));
+            cam.AddComponent(new Animation { Clip = clip });
+            if (i > 0) cam.SetActive(false);
+            cameras.Add(cam);
+        }
+        cut.AddComponent(new cut_scene { all_cameras = cameras });
+        cut.SetActive(false);
+        return (cut, cameras);
+    }
+
+    private static Vector3 Drift(CameraShot shot, int index)
+    {
+        var look = shot.LookAt - shot.Position;
+        var flat = Vector3.Normalize(new Vector3(look.X, 0, look.Z));
+        var side = Vector3.Cross(flat, Vector3.UnitY);
+        return index switch
+        {
+            0 => side * 6f,                            // the wide shot pans along the lot's edge
+            1 => flat * 2.5f - Vector3.UnitY * 0.8f,   // the stop shot pushes in and down
+            _ => flat * 2f + Vector3.UnitY * 0.5f,     // the car shot creeps up behind it
+        };
+    }
+}

@@ -1,0 +1,154 @@
+using ParkingGame.Ads;
+using ParkingGame.Engine.Device;
+using ParkingGame.Scenes;
+using ParkingGame.Services;
+
+namespace ParkingGame.Tests.Game.Ads;
+
+[Collection(AdsCollection.Name)]
+public class ConnectivityTests
+{
+    private static void AdvanceTo(AdsTestGame t, double time) => t.Advance((float)(time - t.Time));
+
+    [Theory]
+    [InlineData(3.0, false)] // inside the first 5 s of game time: consumed, never acted on
+    [InlineData(5.5, true)]
+    public void ReturnOnlineRunsTheWholeStartAgain(double returnAt, bool runs)
+    {
+        var t = new AdsTestGame(online: false);
+        t.Advance(1f);
+        Assert.Equal(0, t.Analytics.DependencyChecks);
+        Assert.Equal(0, t.Ads.InitializeCalls);
+        int attributionStarts = t.Attribution.InitCalls;
+
+        AdvanceTo(t, returnAt);
+        t.Online = true;
+        double initialisedAt = 0;
+        if (runs)
+        {
+            t.StepUntil(() => All_AdsManager._isInitialized == true, seconds: 1f, what: "the reconnect");
+            initialisedAt = t.Host.Clock.UnscaledTime;
+        }
+        t.Advance(12f);
+
+        Assert.Equal(runs ? 1 : 0, t.Analytics.DependencyChecks);
+        Assert.Equal(runs ? 1 : 0, t.Ads.InitializeCalls);
+        Assert.Equal(attributionStarts + (runs ? 1 : 0), t.Attribution.InitCalls);
+        if (!runs) return;
+        // The reload run: 0.2 s apart, interstitial fifth and rewarded sixth, only for formats holding no ad.
+        Assert.Equal(1.0, Assert.Single(t.Loads(AdFormat.Interstitial)).RequestedAt - initialisedAt, 1.5 * AdsTestGame.Frame);
+        Assert.Equal(1.2, Assert.Single(t.Loads(AdFormat.Rewarded)).RequestedAt - initialisedAt, 1.5 * AdsTestGame.Frame);
+    }
+
+    [Fact]
+    public void ReturnWithinTheCooldownOfTheLastRunIsConsumed()
+    {
+        var t = new AdsTestGame();
+        t.WaitForAds();
+        int loads = t.Ads.LoadRequests.Count;
+        Assert.Equal(1, t.Analytics.DependencyChecks);
+
+        AdvanceTo(t, 6);
+        t.Online = false;
+        t.Step();
+        t.Online = true;
+        t.Advance(1f);
+        Assert.Equal(2, t.Analytics.DependencyChecks);
+        Assert.Equal(2, t.Ads.InitializeCalls);
+        // Both formats still hold their ads, so the reload run asks for nothing.
+        Assert.Equal(loads, t.Ads.LoadRequests.Count);
+        double lastRun = 6;
+
+        // Lost and back 3 s after the run: nothing, then or later.
+        AdvanceTo(t, lastRun + 2);
+        t.Online = false;
+        t.Step();
+        t.Online = true;
+        t.Advance(10f);
+        Assert.Equal(2, t.Analytics.DependencyChecks);
+
+        // Carrier data after the local network counts as a return of the connection.
+        t.Host.Device.ForcedReachability = NetworkReachability.ViaCarrierData;
+        t.Step();
+        Assert.Equal(3, t.Analytics.DependencyChecks);
+    }
+
+    [Fact]
+    public void LosingTheConnectionStopsNothing()
+    {
+        var t = new AdsTestGame();
+        t.WaitForAds();
+        t.Online = false;
+        t.Advance(1f);
+        Assert.Equal(NetworkReachability.NotReachable, t.Facade.previousReachability);
+        Assert.True(t.Interstitial.isInterstitialAdLoaded);
+        Assert.Equal(true, All_AdsManager._isInitialized);
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial, 4.8f, false)]
+    [InlineData(AdFormat.Interstitial, 5.2f, true)]
+    [InlineData(AdFormat.Rewarded, 4.8f, false)]
+    [InlineData(AdFormat.Rewarded, 5.2f, true)]
+    public void AppStateChangesAreIgnoredForFiveSecondsAfterAFullScreenShow(AdFormat format, float after, bool muted)
+    {
+        var t = new AdsTestGame();
+        t.WaitForAds();
+        t.GoTo(AdsTestGame.BlankScene);
+        double shownAt = t.Time;
+        if (format == AdFormat.Interstitial) t.Facade.show_intersetial_ads();
+        else t.Facade.Show_RewardedAds(() => { });
+        Assert.True(t.Ads.IsShowingFullScreenAd);
+        t.Step();
+        t.Ads.CloseShowingAd();
+
+        AdvanceTo(t, shownAt + after);
+        t.Ads.AppState.Report(AppState.Background);
+        t.Step(3);
+        Assert.Equal(muted ? 0f : 1f, t.Host.Audio.ListenerVolume);
+    }
+
+    [Fact]
+    public void TheIgnoreWindowRunsFromTheLastShowAndForegroundRestoresTheVolume()
+    {
+        var t = new AdsTestGame();
+        t.WaitForAds();
+        t.GoTo(AdsTestGame.BlankScene);
+        t.Facade.show_intersetial_ads();
+        t.Step();
+        t.Ads.CloseShowingAd();
+        t.StepUntil(() => t.Interstitial.interstitialAd?.CanShowAd() == true, what: "the next interstitial");
+        AdvanceTo(t, 3);
+        double secondShow = t.Time;
+        t.Facade.show_intersetial_ads();
+        t.Step();
+        t.Ads.CloseShowingAd();
+
+        AdvanceTo(t, secondShow + 4);
+        t.Ads.AppState.Report(AppState.Background);
+        t.Step(3);
+        Assert.Equal(1f, t.Host.Audio.ListenerVolume);
+
+        AdvanceTo(t, secondShow + 5.5);
+        t.Ads.AppState.Report(AppState.Foreground);
+        t.Step(3);
+        t.Ads.AppState.Report(AppState.Background);
+        t.Step(3);
+        Assert.Equal(0f, t.Host.Audio.ListenerVolume);
+        t.Ads.AppState.Report(AppState.Foreground);
+        t.Step(3);
+        Assert.Equal(1f, t.Host.Audio.ListenerVolume);
+    }
+
+    [Fact]
+    public void TheStartUpSceneIgnoresAppStateChanges()
+    {
+        var t = new AdsTestGame();
+        t.WaitForAds();
+        t.Advance(3f);
+        Assert.Equal(GameScenes.LoadingIndex, t.Host.Scenes.ActiveIndex);
+        t.Ads.AppState.Report(AppState.Background);
+        t.Step(3);
+        Assert.Equal(1f, t.Host.Audio.ListenerVolume);
+    }
+}

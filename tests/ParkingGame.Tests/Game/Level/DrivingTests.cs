@@ -1,0 +1,78 @@
+using System.Numerics;
+using ParkingGame.Engine.Input;
+using ParkingGame.Engine.Physics;
+using ParkingGame.Level;
+using ParkingGame.Tests.TestSupport;
+
+namespace ParkingGame.Tests.Game.Level;
+
+/// <summary>
+/// A simple driver: it holds the player's own keys (gas, brake, left, right), steering towards
+/// the current stop's bay and slowing as it gets close.
+/// </summary>
+internal sealed class StopSeekingDriver(ParkingLevelHost game)
+{
+    public const float SteerDeadZoneDegrees = 4f;
+
+    public void Release()
+    {
+        var input = game.Host.Input;
+        foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right }) input.SetKey(key, false);
+    }
+
+    /// <summary>One frame of driving towards <paramref name="target"/>.</summary>
+    public void Drive(Vector3 target)
+    {
+        var car = game.Car.Transform;
+        var body = game.Car.GetComponent<Rigidbody>()!;
+        var local = car.InverseTransformPoint(target);
+        // Forward is -Z: the angle to the target, positive to the right.
+        float angle = MathF.Atan2(local.X, -local.Z) * 180f / MathF.PI;
+        float distance = new Vector2(local.X, local.Z).Length();
+        float speed = Vector3.Dot(body.Velocity, car.Forward);
+        float wanted = Math.Clamp(distance * 0.6f, 2.5f, 7f);
+
+        var input = game.Host.Input;
+        input.SetKey(Key.Right, angle > SteerDeadZoneDegrees);
+        input.SetKey(Key.Left, angle < -SteerDeadZoneDegrees);
+        input.SetKey(Key.Up, speed < wanted);
+        input.SetKey(Key.Down, speed > wanted + 1.5f);
+    }
+}
+
+[Collection(GameScenesCollection.Name)]
+public sealed class DrivingTests
+{
+    [Fact]
+    public void TheCarIsDrivenThroughEveryStopOfLevelOneToTheWinPanel()
+    {
+        var game = new ParkingLevelHost(p => p.SetInt("selectedLevel", 0)).Load();
+        game.SkipIntroAndStartEngine();
+        var driver = new StopSeekingDriver(game);
+        var level = game.Level;
+        var m = game.Manager;
+        int stops = level.busStops.Count;
+
+        for (int frame = 0; frame < 60 * 90 && !BusStopAreaScript.level_completed; frame++)
+        {
+            var stop = level.busStops[level.currentBusStopNum];
+            if (game.Car.GetComponent<Rigidbody>()!.IsKinematic) driver.Release();
+            else driver.Drive(TriggerCentre(stop));
+            game.Step();
+        }
+        driver.Release();
+
+        Assert.True(BusStopAreaScript.level_completed, $"the car reached {level.currentBusStopNum} of {stops} stops");
+        Assert.Equal(stops - 1, level.currentBusStopNum);
+        game.Advance(5f);
+        Assert.True(m.ads_panel!.ActiveSelf);
+        Assert.Equal(1, game.Prefs.GetInt("ClearedLevels"));
+        Assert.Equal(level.goldReward, game.Prefs.GetInt("Gold"));
+    }
+
+    private static Vector3 TriggerCentre(ParkingGame.Engine.Scenes.SceneObject stop)
+    {
+        var trigger = stop.GetComponent<BoxCollider>()!;
+        return stop.Transform.TransformPoint(trigger.Center);
+    }
+}
