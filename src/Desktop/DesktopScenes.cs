@@ -2,6 +2,7 @@ using ParkingGame.Desktop.Demo;
 using ParkingGame.Engine;
 using ParkingGame.Engine.Device;
 using ParkingGame.Engine.Storage;
+using ParkingGame.Ads;
 using ParkingGame.Level;
 using ParkingGame.Scenes;
 using ParkingGame.Services;
@@ -19,6 +20,7 @@ public static class DesktopScenes
     public const string DemoOption = "demo";
     public const string DriveOption = "drive";
     public const string ServicesOption = "services";
+    public const string AdsOption = "ads";
 
     public static string Setup(EngineHost host, DesktopOptions options)
     {
@@ -47,9 +49,11 @@ public static class DesktopScenes
                 host.Scenes.Table.Add(ServicesDemoScene.Name, 0, s => ServicesDemoScene.Build(s, services));
                 return ServicesDemoScene.Name;
             }
+            case AdsOption:
+                return AdsDemoScene.Register(host, CreateServices(host, options), GameSettings.Load(DataFolder(options), host.Log.Write));
             default:
                 throw new UsageException(
-                    $"Unknown scene '{options.Scene}': choose {GameOption}, {DemoOption}, {DriveOption} or {ServicesOption}.");
+                    $"Unknown scene '{options.Scene}': choose {GameOption}, {DemoOption}, {DriveOption}, {ServicesOption} or {AdsOption}.");
         }
     }
 

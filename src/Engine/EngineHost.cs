@@ -32,6 +32,7 @@ public sealed class EngineHostOptions
 /// <see cref="Step"/> runs one frame:
 /// 1. input latched, pointer routed to the UI;
 /// 2. fixed physics steps for the scaled time that passed, each: step hooks, simulation, contacts;
+///    then moving bodies are drawn carried on by the time left over, so motion is smooth at 60 fps;
 /// 3. frame hooks in creation order;
 /// 4. due timed calls, then routines;
 /// 5. late hooks (cameras follow);
@@ -93,6 +94,7 @@ public sealed class EngineHost
         Input.Latch();
         Ui.RoutePointer(Input);
 
+        Physics.RestoreStepPoses();
         _physicsAccumulator += Clock.FrameDeltaTime;
         int steps = 0;
         float fixedStep = Clock.FixedDeltaTime;
@@ -115,6 +117,7 @@ public sealed class EngineHost
         }
         // Falling behind (a long hitch) must not snowball into ever longer frames.
         if (steps == _options.MaxPhysicsStepsPerFrame && _physicsAccumulator > fixedStep) _physicsAccumulator = 0;
+        Physics.InterpolatePoses((float)_physicsAccumulator);
 
         Lifecycle.FlushStarts();
         Lifecycle.RunFrameHooks();

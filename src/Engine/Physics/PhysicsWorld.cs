@@ -98,10 +98,46 @@ public sealed partial class PhysicsWorld
                 data.Velocity = JVector.Zero;
                 data.AngularVelocity = JVector.Zero;
             }
+            // A kinematic body goes where its transform puts it; reading it back would only add rounding.
+            if (rb.IsKinematic) continue;
             var (position, rotation) = rb.PoseFromBody();
+            rb.StepPosition = position;
+            rb.StepRotation = rotation;
+            rb.HasStepPose = true;
             rb.Transform.SetPoseFromPhysics(position, rotation);
         }
         EndContactStep();
+    }
+
+    /// <summary>Puts interpolated bodies back at their latest step pose before the next steps run.</summary>
+    internal void RestoreStepPoses()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Interpolate && rb.HasStepPose) rb.Transform.SetPoseFromPhysics(rb.StepPosition, rb.StepRotation);
+        }
+    }
+
+    /// <summary>
+    /// Shows each moving body where it is <paramref name="ahead"/> seconds after its latest step,
+    /// carried on by its velocity, so frames between steps move smoothly and a frame that falls
+    /// on a step shows exactly the simulated pose.
+    /// </summary>
+    internal void InterpolatePoses(float ahead)
+    {
+        if (ahead < 1e-5f) return;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.Interpolate || !rb.HasStepPose || rb.IsKinematic || rb.Jitter is not { } body || !body.IsActive) continue;
+            var v = body.Velocity.ToV();
+            var w = body.AngularVelocity.ToV();
+            var rotation = rb.StepRotation;
+            float spin = w.Length();
+            if (spin > 1e-6f) rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / spin, spin * ahead) * rotation);
+            rb.Transform.SetPoseFromPhysics(rb.StepPosition + v * ahead, rotation);
+        }
     }
 
     // --- bodies ---
@@ -133,6 +169,15 @@ public sealed partial class PhysicsWorld
             body.AngularVelocity = spin.ToJ();
         }
         t.Moved += rb.MovedHandler;
+        RememberStepPose(rb);
+    }
+
+    private static void RememberStepPose(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        rb.StepPosition = t.Position;
+        rb.StepRotation = t.Rotation;
+        rb.HasStepPose = true;
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -167,6 +212,8 @@ public sealed partial class PhysicsWorld
             body.MotionType = MotionType.Kinematic;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
+            // Freeze where the player sees it, which may be a little past the last step.
+            if (rb.HasStepPose) TeleportBody(rb);
         }
         else
         {
@@ -183,6 +230,7 @@ public sealed partial class PhysicsWorld
         var t = rb.Transform;
         body.Position = rb.JitterPositionFor(t);
         body.Orientation = t.Rotation.ToJ();
+        RememberStepPose(rb);
         if (!rb.IsKinematic) body.SetActivationState(true);
     }
 

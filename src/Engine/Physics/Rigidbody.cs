@@ -35,6 +35,18 @@ public sealed class Rigidbody : Component
     internal Vector3 PreStepVelocity;
     internal bool WasActive;
 
+    // Pose of the latest step, so frames between steps can draw the body moved on from it.
+    internal Vector3 StepPosition;
+    internal Quaternion StepRotation = Quaternion.Identity;
+    internal bool HasStepPose;
+
+    /// <summary>
+    /// Between physics steps the transform shows the body carried on from its latest step pose
+    /// by its velocity, so it moves smoothly at any frame rate. Physics hooks always see the
+    /// latest step pose.
+    /// </summary>
+    public bool Interpolate { get; set; } = true;
+
     public float Mass
     {
         get => _mass;

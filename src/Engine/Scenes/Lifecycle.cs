@@ -103,9 +103,10 @@ internal sealed class Lifecycle
     /// <summary>A freshly built scene: every object wakes and enables, then every start runs.</summary>
     public void ActivateBuiltScene(Scene scene, List<SceneObject> keptAcrossLoads)
     {
-        var roots = scene.RootList;
-        for (int i = 0; i < roots.Count; i++)
-            if (roots[i].ActiveSelf) ActivateSubtree(roots[i]);
+        // A snapshot: a wake hook may move its object to the survivors and so out of this list.
+        var roots = scene.RootList.ToArray();
+        for (int i = 0; i < roots.Length; i++)
+            if (roots[i].ActiveSelf && !roots[i].IsDestroyed) ActivateSubtree(roots[i]);
         for (int i = 0; i < keptAcrossLoads.Count; i++)
             if (keptAcrossLoads[i].ActiveSelf && !keptAcrossLoads[i].IsDestroyed) ActivateSubtree(keptAcrossLoads[i]);
         FlushStarts();

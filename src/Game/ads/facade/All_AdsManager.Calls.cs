@@ -208,7 +208,7 @@ public sealed partial class All_AdsManager
         yield return null;
     }
 
-    /// <summary>Once cleared a flag of the interstitial pacing that no longer exists; only cancels its own timed call.</summary>
+    /// <summary>Nothing in the game calls it; it only cancels its own timed call.</summary>
     public void change_inter_bool() => CancelCalls(change_inter_bool);
 
     public void delay_check_revert()

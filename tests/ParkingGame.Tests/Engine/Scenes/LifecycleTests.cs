@@ -199,3 +199,23 @@ public class LifecycleTests
         Assert.Equal(0f, child.Transform.Position.X, 3);
     }
 }
+
+public class SurviveFromWakeTests
+{
+    private sealed class KeepSelf : Component
+    {
+        protected internal override void OnWake() => Object.SurviveLoads();
+    }
+
+    [Fact]
+    public void AnObjectThatKeepsItselfAtWakeDoesNotStopItsNeighbourWaking()
+    {
+        var journal = new List<string>();
+        TestHost.WithScene(s =>
+        {
+            s.CreateObject("keeper").AddComponent<KeepSelf>();
+            s.CreateObject("next").AddComponent(new Probe { Journal = journal, Label = "next" });
+        });
+        Assert.Equal(new[] { "next:wake", "next:enable", "next:start" }, journal);
+    }
+}

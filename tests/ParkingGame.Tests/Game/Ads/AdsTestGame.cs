@@ -7,16 +7,6 @@ using ParkingGame.Services;
 namespace ParkingGame.Tests.Game.Ads;
 
 /// <summary>
-/// The ads layer keeps process-wide statics (the facade's instance, its start marker, the
-/// app-state flags), so every test that boots "Loading" runs in this collection, one at a time.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class AdsCollection
-{
-    public const string Name = "Ads statics";
-}
-
-/// <summary>
 /// The real game booted headless into "Loading": a stepped clock, the ad stand-in set to instant,
 /// certain behaviour, known ad-unit lists, and a blank scene of build index 9 for the moments that
 /// need a scene past the start-up one.

@@ -2,9 +2,11 @@ using ParkingGame.Ads;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Services;
 
+using ParkingGame.Tests.TestSupport;
+
 namespace ParkingGame.Tests.Game.Ads;
 
-[Collection(AdsCollection.Name)]
+[Collection(GameScenesCollection.Name)]
 public class CallsTests
 {
     public enum RewardCase { Watched, ClosedEarly, NoneLoaded, ShowFails, Offline, ManagerMissing }

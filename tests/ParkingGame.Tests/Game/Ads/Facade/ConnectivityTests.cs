@@ -3,9 +3,11 @@ using ParkingGame.Engine.Device;
 using ParkingGame.Scenes;
 using ParkingGame.Services;
 
+using ParkingGame.Tests.TestSupport;
+
 namespace ParkingGame.Tests.Game.Ads;
 
-[Collection(AdsCollection.Name)]
+[Collection(GameScenesCollection.Name)]
 public class ConnectivityTests
 {
     private static void AdvanceTo(AdsTestGame t, double time) => t.Advance((float)(time - t.Time));

@@ -4,9 +4,11 @@ using ParkingGame.Engine.Scenes;
 using ParkingGame.Scenes;
 using ParkingGame.Services;
 
+using ParkingGame.Tests.TestSupport;
+
 namespace ParkingGame.Tests.Game.Ads;
 
-[Collection(AdsCollection.Name)]
+[Collection(GameScenesCollection.Name)]
 public class StartupTests
 {
     private static int CountFacades(AdsTestGame t)
@@ -102,7 +104,7 @@ public class StartupTests
         Assert.Equal(analytics ? 1 : 0, t.Remote.FetchCalls);
         Assert.Equal(ads ? 1 : 0, t.Ads.InitializeCalls);
         Assert.Equal(ads, t.Ads.LoadRequests.Count > 0);
-        Assert.Equal(ads ? true : false, All_AdsManager._isInitialized);
+        Assert.Equal((bool?)ads, All_AdsManager._isInitialized);
     }
 
     [Fact]
@@ -193,5 +195,23 @@ public class StartupTests
         Assert.Null(All_AdsManager.Instance);
         Assert.Null(All_AdsManager._isInitialized);
         All_AdsManager.Instance?.Show_RewardedAds(() => { });
+    }
+
+    [Fact]
+    public void TheSettingsFileGivesTheAdsValues()
+    {
+        using var folder = new ParkingGame.Tests.Services.TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, GameSettings.FileName),
+            """{ "ads": { "Init_RAM": 8192, "rewardedAdUnitIDs": ["from-file"], "AttributionAppKey": "k" } }""");
+        var settings = GameSettings.Load(folder.Path);
+        Assert.Equal(8192, settings.Ads.Init_RAM);
+        Assert.Equal(["from-file"], settings.Ads.RewardedAdUnitIDs);
+        Assert.Equal("k", settings.Ads.AttributionAppKey);
+        Assert.Equal(new AdsSettings().InterstitialAdUnitIDs, settings.Ads.InterstitialAdUnitIDs);
+
+        // Above the device's memory: no ads service.
+        var t = new AdsTestGame(game: g => g.Ads.Init_RAM = settings.Ads.Init_RAM);
+        t.Advance(2f);
+        Assert.Equal(0, t.Ads.InitializeCalls);
     }
 }
