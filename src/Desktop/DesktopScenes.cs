@@ -25,7 +25,7 @@ public static class DesktopScenes
     public static string Setup(EngineHost host, DesktopOptions options)
     {
         bool directLevel = options.Mode is not null || options.Level is not null || options.Car is not null;
-        var scene = options.Scene ?? (directLevel ? GameOption : DemoOption);
+        var scene = options.Scene ?? GameOption;
         if (directLevel && scene != GameOption)
             throw new UsageException("--mode, --level and --car start the game; they do not go with --scene " + scene + ".");
         switch (scene)

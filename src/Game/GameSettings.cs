@@ -17,6 +17,12 @@ public sealed class GameSettings
     /// <summary>The full privacy policy behind the start-up screen's link; only http and https addresses open.</summary>
     public string PrivacyPolicyUrl { get; set; } = "https://www.example.com/privacy-policy";
 
+    /// <summary>The game's store page behind the menu's rate button; only http and https addresses open.</summary>
+    public string StorePageUrl { get; set; } = "https://www.example.com/car-parking";
+
+    /// <summary>The page of the studio's other games behind the menu's more-games button.</summary>
+    public string MoreGamesUrl { get; set; } = "https://www.example.com/games";
+
     /// <summary>Reads the settings file of <paramref name="dataFolder"/>; a missing or bad file gives the defaults.</summary>
     public static GameSettings Load(string? dataFolder, Action<string>? log = null)
     {

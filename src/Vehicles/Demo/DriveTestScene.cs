@@ -4,13 +4,16 @@ using ParkingGame.Engine.Input;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
+using ParkingGame.Vehicles.Ui;
 
 namespace ParkingGame.Vehicles;
 
 /// <summary>
 /// A test lot to drive in until the level scenes exist: a walled 100 m square of asphalt with
 /// parking bays, a curb, a ramp, a wall to drive into, a row of cones, one car and the camera rig.
-/// Keys besides driving: C switches the camera, L and H the low and high beams, E the engine.
+/// The on-screen controls and dashboard are on a canvas and work with the mouse. Keys besides
+/// driving: C switches the camera, L and H the low and high beams, E the engine, Tab the
+/// on-screen control type (buttons, tilt, wheel, joystick).
 /// </summary>
 public static class DriveTestScene
 {
@@ -51,11 +54,8 @@ public static class DriveTestScene
         rig.Target = car.GetComponent<CarController>();
 
         var controls = scene.CreateObject("Controls").AddComponent<MobileControls>();
-        _ = controls;
-        var dashboard = scene.CreateObject("Dashboard");
-        foreach (var type in Enum.GetValues<DashboardButtonType>())
-            dashboard.CreateChild(type.ToString()).AddComponent(new DashboardButton { ButtonType = type });
-        dashboard.AddComponent<DriveTestKeys>();
+        controls.Object.AddComponent<DriveTestKeys>();
+        VehicleHud.Add(scene, controls, portrait: scene.Host.Device.IsPortrait);
     }
 
     private static void BuildLot(Scene scene)
@@ -131,6 +131,7 @@ public sealed class DriveTestKeys : Component
         if (input.WasPressed(Key.L)) Press(settings, DashboardButtonType.LowBeams);
         if (input.WasPressed(Key.H)) Press(settings, DashboardButtonType.HighBeams);
         if (input.WasPressed(Key.E)) Press(settings, DashboardButtonType.StartEngine);
+        if (input.WasPressed(Key.Tab)) settings.MobileControlType = (MobileControlType)(((int)settings.MobileControlType + 1) % 4);
     }
 
     private static void Press(VehicleSettings settings, DashboardButtonType type)

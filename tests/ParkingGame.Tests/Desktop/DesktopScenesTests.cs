@@ -7,7 +7,6 @@ namespace ParkingGame.Tests.Desktop;
 public class DesktopScenesTests
 {
     [Theory]
-    [InlineData(null, "Demo")]
     [InlineData("demo", "Demo")]
     [InlineData("drive", "Drive Test")]
     public void EachSceneOptionBootsHeadlessAndRunsASecond(string? option, string sceneName)
@@ -23,10 +22,18 @@ public class DesktopScenesTests
     }
 
     [Fact]
+    public void TheGameIsTheDefaultAndOpensOnTheStartUpScene()
+    {
+        var host = TestHost.Create();
+        Assert.Equal("Loading", DesktopScenes.Setup(host, new DesktopOptions()));
+        Assert.NotNull(host.Scenes.Table.Find("Day Rise Clear"));
+    }
+
+    [Fact]
     public void TheDemoButtonCountsItsPresses()
     {
         var host = TestHost.Create();
-        host.Scenes.LoadNow(DesktopScenes.Setup(host, new DesktopOptions()));
+        host.Scenes.LoadNow(DesktopScenes.Setup(host, new DesktopOptions { Scene = "demo" }));
         var button = host.Scenes.Find("Button")!.GetComponent<Button>()!;
         Assert.True(button.Click());
         Assert.True(button.Click());

@@ -63,7 +63,7 @@ public class WindowSmokeTests : IDisposable
         var shot = Path.Combine(_temp.FullName, "shot.png");
         var (code, output) = DesktopProgram.Run([
             "xvfb-run", "-a", "-s", "-screen 0 1280x720x24",
-            "dotnet", DesktopProgram.Dll, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(_temp.FullName, "data"),
+            "dotnet", DesktopProgram.Dll, "--scene", "demo", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(_temp.FullName, "data"),
         ]);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
@@ -76,6 +76,23 @@ public class WindowSmokeTests : IDisposable
         uint sky = picture.At(1200, 20), ground = picture.At(640, 700);
         Assert.NotEqual(sky, ground);
         Assert.True(Blue(sky) > Red(sky), $"the top right should be sky, not #{sky:x6}");
+    }
+
+    [WindowFact]
+    public void TheGameBootsIntoItsStartUpScreenAndAParkingLevelDraws()
+    {
+        foreach (var args in new[] { new[] { "--frames", "60" }, new[] { "--mode", "0", "--level", "1", "--frames", "90" } })
+        {
+            var shot = Path.Combine(_temp.FullName, $"game-{args.Length}.png");
+            var (code, output) = DesktopProgram.Run([
+                "xvfb-run", "-a", "-s", "-screen 0 1280x720x24",
+                "dotnet", DesktopProgram.Dll, .. args, "--screenshot", shot, "--data-dir", Path.Combine(_temp.FullName, "game-data"),
+            ]);
+            Assert.True(code == 0, $"exit code {code} for {string.Join(' ', args)}:\n{output}");
+            var picture = PngReader.Read(shot);
+            int colours = picture.Pixels.Distinct().Count();
+            Assert.True(colours > 50, $"only {colours} colours with {string.Join(' ', args)}");
+        }
     }
 
     [Fact]

@@ -165,8 +165,8 @@ internal static class DayRiseEnvironmentBuilder
                     var crown = palette.Get("Crown " + p.Color, p.Color);
                     float h = p.Size.Y;
                     SceneParts.Part(o, "Trunk", DayRiseMeshes.GroundCylinder, trunk, Vector3.Zero, new Vector3(0.35f, h * 0.45f, 0.35f));
-                    SceneParts.Part(o, "Crown", DayRiseMeshes.UnitSphere, crown, new Vector3(0, h * 0.62f, 0), new Vector3(p.Size.X, h * 0.62f, p.Size.Z));
-                    SceneParts.Part(o, "CrownTop", DayRiseMeshes.UnitSphere, crown, new Vector3(0.3f, h * 0.88f, -0.2f), new Vector3(p.Size.X * 0.62f, h * 0.38f, p.Size.Z * 0.62f));
+                    SceneParts.Part(o, "Crown", DayRiseMeshes.FoliageSphere, crown, new Vector3(0, h * 0.62f, 0), new Vector3(p.Size.X, h * 0.62f, p.Size.Z));
+                    SceneParts.Part(o, "CrownTop", DayRiseMeshes.FoliageSphere, crown, new Vector3(0.3f, h * 0.88f, -0.2f), new Vector3(p.Size.X * 0.62f, h * 0.38f, p.Size.Z * 0.62f));
                     break;
                 }
                 case PropKind.Fence:
@@ -306,7 +306,7 @@ internal static class DayRiseEnvironmentBuilder
             {
                 case PropKind.Tree:
                     SceneParts.Part(o, "Trunk", DayRiseMeshes.GroundCylinder, bark, Vector3.Zero, new Vector3(0.45f, s.Y * 0.5f, 0.45f));
-                    SceneParts.Part(o, "Crown", DayRiseMeshes.UnitSphere, detail, new Vector3(0, s.Y * 0.62f, 0), new Vector3(s.X, s.Y * 0.6f, s.Z));
+                    SceneParts.Part(o, "Crown", DayRiseMeshes.FoliageSphere, detail, new Vector3(0, s.Y * 0.62f, 0), new Vector3(s.X, s.Y * 0.6f, s.Z));
                     break;
                 case PropKind.PineTree:
                     SceneParts.Part(o, "Trunk", DayRiseMeshes.GroundCylinder, bark, Vector3.Zero, new Vector3(0.35f, s.Y * 0.35f, 0.35f));
@@ -316,7 +316,7 @@ internal static class DayRiseEnvironmentBuilder
                         detail, new Vector3(0, s.Y * 0.55f, 0), new Vector3(s.X * 0.7f, s.Y * 0.45f, s.Z * 0.7f));
                     break;
                 case PropKind.Bush:
-                    SceneParts.Part(o, "Bush", DayRiseMeshes.UnitSphere, detail, new Vector3(0, s.Y * 0.4f, 0), s);
+                    SceneParts.Part(o, "Bush", DayRiseMeshes.FoliageSphere, detail, new Vector3(0, s.Y * 0.4f, 0), s);
                     break;
                 case PropKind.Rock:
                     SceneParts.Part(o, "Rock", DayRiseMeshes.Get("rock", () => MeshFactory.Sphere(0.5f, 4, 6, "rock")), detail,

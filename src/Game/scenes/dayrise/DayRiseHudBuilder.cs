@@ -80,7 +80,7 @@ internal static class DayRiseHudBuilder
         var wheel = SteeringWheel(carCanvas, controls.SteeringWheel);
         controls.SteeringWheel.Object = wheel;
         controls.Joystick.Object = Joystick(carCanvas, controls.Joystick);
-        var sideButton = DayRiseUi.RoundButton(carCanvas, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 344, -44, 64, 64), "⇆", new Color(60, 68, 86, 220), 30);
+        var sideButton = DayRiseUi.RoundButton(carCanvas, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 344, -44, 64, 64), "SIDE", new Color(60, 68, 86, 220), 18);
 
         // ---- shared HUD ----
         var hud = UiBuilder.Canvas(scene, "HudCanvas", HudOrder).Object;
@@ -88,7 +88,7 @@ internal static class DayRiseHudBuilder
         var pause = DayRiseUi.RoundButton(main, "PauseButton", UiLayout.At(UiAnchor.TopLeft, 20, 20, 84, 84), "II", UiStyle.Primary, 34);
         var stops = DayRiseUi.HudCounter(main, "StopsCounter", UiLayout.At(UiAnchor.Top, 0, 18, 250, 84), "PARKING STOPS", "0 / 1", UiStyle.Accent, "P");
         var damage = DayRiseUi.HudCounter(main, "DamageCounter", UiLayout.At(UiAnchor.TopRight, -20, 18, 200, 84), "DAMAGE", "0/5", UiStyle.Danger, "✖");
-        var camera = DayRiseUi.RoundButton(main, "CameraButton", UiLayout.At(UiAnchor.TopRight, -20, 118, 76, 76), "◉", new Color(70, 78, 98, 230), 34);
+        var camera = DayRiseUi.RoundButton(main, "CameraButton", UiLayout.At(UiAnchor.TopRight, -20, 118, 76, 76), "CAM", new Color(70, 78, 98, 230), 22);
         camera.Object.AddComponent(new DashboardButton { ButtonType = DashboardButtonType.ChangeCamera });
         var respawn = DayRiseUi.RoundButton(main, "Car_Respawn", UiLayout.At(UiAnchor.TopRight, -110, 118, 76, 76), "↻", new Color(70, 78, 98, 230), 38);
 

@@ -248,7 +248,7 @@ internal static class DayRiseLevelBuilder
         {
             float z = -size.Z / 2f + step * (k + 0.5f);
             float h = MathF.Max(0.35f, size.Y - rim + 0.2f) * (k % 2 == 0 ? 1f : 0.85f);
-            SceneParts.Part(o, "Shrub" + (k + 1), DayRiseMeshes.UnitSphere, k % 2 == 0 ? m.Hedge : m.HedgeDark,
+            SceneParts.Part(o, "Shrub" + (k + 1), DayRiseMeshes.FoliageSphere, k % 2 == 0 ? m.Hedge : m.HedgeDark,
                 new Vector3(0, rim + h * 0.4f, z), new Vector3(width, h, MathF.Min(step * 1.15f, 1.4f)));
         }
     }
@@ -272,11 +272,9 @@ internal static class DayRiseLevelBuilder
         AddIf(body, "Glass", car.Glass, m.CarGlass);
         AddIf(body, "Headlights", car.Headlights, m.CarHeadlight);
         AddIf(body, "TailLights", car.TailLights, m.CarTaillight);
+        // Tyres only: the hubs hide behind them from the aisle, and a busy lot has hundreds of wheels.
         for (int w = 0; w < car.WheelPositions.Length; w++)
-        {
             SceneParts.Part(body, "Tyre" + w, car.Tyre, m.Rubber, car.WheelPositions[w]);
-            SceneParts.Part(body, "Hub" + w, car.Hub, m.CarHub, car.WheelPositions[w]);
-        }
 
         static void AddIf(SceneObject parent, string name, Mesh mesh, Material material)
         {

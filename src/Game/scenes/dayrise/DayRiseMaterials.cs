@@ -40,7 +40,6 @@ internal sealed class DayRiseMaterials
     public readonly Material CarGlass = new("Parked glass", Color.Hex("#2e4357")) { Emission = new Color(8, 12, 18) };
     public readonly Material CarHeadlight = new("Parked headlights", Color.Hex("#e6e6dc"));
     public readonly Material CarTaillight = new("Parked tail lights", Color.Hex("#8c1c1c"));
-    public readonly Material CarHub = new("Parked hubs", Color.Hex("#b2b4ba"));
 
     // Stops: the marker glows so it reads from across the lot; pads are translucent paint.
     public readonly Material Marker = new("Stop marker", Color.Hex("#ffc21e")) { Unlit = true };

@@ -28,6 +28,9 @@ internal static class DayRiseMeshes
 
     public static Mesh UnitSphere => Get("unit sphere", static () => MeshFactory.Sphere(0.5f, 8, 12, "unit sphere"));
 
+    /// <summary>A coarse sphere for foliage: shrubs and tree crowns come by the hundred, and read as round at 80 triangles.</summary>
+    public static Mesh FoliageSphere => Get("foliage sphere", static () => MeshFactory.Sphere(0.5f, 5, 8, "foliage sphere"));
+
     // --- cone: rubber foot, orange body and a reflective band ---
 
     public static Mesh ConeFoot => Get("cone foot", static () => Shift(MeshFactory.Box(0.4f, 0.04f, 0.4f), new Vector3(0, 0.02f, 0), "cone foot"));

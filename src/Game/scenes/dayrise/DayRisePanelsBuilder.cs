@@ -109,14 +109,14 @@ internal static class DayRisePanelsBuilder
         // ---- win panel ----
         var (win, winCard) = DayRiseUi.Modal(canvas, "ads_panel" + tag, "LEVEL COMPLETED", wide, UiStyle.Success);
         var winTitle = winCard.Find("Ribbon/Title")!.GetComponent<Text>()!;
-        Stars(winCard, portrait ? -250 : -140);
+        var winLevel = UiBuilder.Text(winCard, "LevelNumber", UiLayout.At(UiAnchor.Top, 0, portrait ? 70 : 56, 400, 40), "LEVEL 1", 26, UiStyle.TextMuted, bold: true);
+        winLevel.Object.AddComponent(new PrefNumberText { Key = PrefKeys.selectedLevel, Prefix = "LEVEL ", Offset = 1 });
+        Stars(winCard, portrait ? -230 : -120);
         var rewards = UiBuilder.Container(winCard, "Rewards", UiLayout.Center(wide.X - 80, 120, 0, portrait ? -90 : -30)).Object;
         RewardLine(rewards, "GoldReward", portrait ? UiLayout.At(UiAnchor.Top, 0, 0, 480, 56) : UiLayout.At(UiAnchor.Left, 30, 0, 300, 60), true, PrefKeys.currentGold);
         RewardLine(rewards, "CashReward", portrait ? UiLayout.At(UiAnchor.Bottom, 0, 0, 480, 56) : UiLayout.At(UiAnchor.Right, -30, 0, 300, 60), false, PrefKeys.currentCash);
         var dbl = UiBuilder.Button(winCard, "DoubleReward", UiLayout.At(UiAnchor.Bottom, 0, portrait ? -210 : -120, 420, 96), "▶  DOUBLE REWARD", UiStyle.Success, textSize: 34);
-        var countdown = UiBuilder.Text(dbl.Object, "Countdown", UiLayout.At(UiAnchor.Right, 34, -34, 60, 60), "3", 30, bold: true);
-        var countdownBadge = countdown.Object.AddComponent(new Image { Color = UiStyle.Danger, CornerRadius = 30 });
-        _ = countdownBadge;
+        var countdown = CountdownBadge(dbl.Object);
         var closeWin = UiBuilder.Button(winCard, "NoThanks", UiLayout.At(UiAnchor.Bottom, 0, portrait ? -110 : -30, 260, 64), "NO THANKS", UiStyle.Neutral, textSize: 26);
         var doubled = DayRiseUi.Toast(canvas, "reward_doubled" + (portrait ? "_portrate" : "_normal"), "Reward doubled!", UiStyle.Gold,
             UiLayout.At(UiAnchor.Top, 0, 40, 520, 110));
@@ -218,15 +218,14 @@ internal static class DayRisePanelsBuilder
         var resume = UiBuilder.Button(pauseCard, "Resume", UiLayout.At(UiAnchor.Top, 0, 90, 380, 90), "▶  RESUME", UiStyle.Success, textSize: 34);
         var pauseRestart = UiBuilder.Button(pauseCard, "Restart", UiLayout.At(UiAnchor.Top, 0, portrait ? 210 : 200, 380, 80), "↻  RESTART", UiStyle.Primary, textSize: 30);
         var pauseHome = UiBuilder.Button(pauseCard, portrait ? "Potrait_Main_Btn" : "Landscape_Main_Btn",
-            UiLayout.At(UiAnchor.Top, 0, portrait ? 320 : 300, 380, 80), "⌂  HOME", UiStyle.Neutral, textSize: 30);
+            UiLayout.At(UiAnchor.Top, 0, portrait ? 320 : 300, 380, 80), "HOME", UiStyle.Neutral, textSize: 30);
         pauseHome.Object.SetActive(false);
 
         // ---- revive ----
         var (revive, reviveCard) = DayRiseUi.Modal(canvas, "revive_panel" + tag, "OUT OF LIVES", small, UiStyle.Danger);
         UiBuilder.Text(reviveCard, "Pitch", UiLayout.At(UiAnchor.Top, 0, 80, small.X - 80, 80), "Watch a video to repair the car and carry on from your last stop.", 26);
         var reviveVideo = UiBuilder.Button(reviveCard, "ReviveVideo", UiLayout.At(UiAnchor.Bottom, 0, portrait ? -170 : -120, 400, 96), "▶  REVIVE", UiStyle.Success, textSize: 34);
-        var reviveCountdown = UiBuilder.Text(reviveVideo.Object, "Countdown", UiLayout.At(UiAnchor.Right, 34, -34, 60, 60), "3", 30, bold: true);
-        reviveCountdown.Object.AddComponent(new Image { Color = UiStyle.Danger, CornerRadius = 30 });
+        var reviveCountdown = CountdownBadge(reviveVideo.Object);
         var reviveNo = UiBuilder.Button(reviveCard, "nothanks_on_revive" + tag, UiLayout.At(UiAnchor.Bottom, 0, portrait ? -70 : -30, 260, 64), "NO THANKS", UiStyle.Neutral, textSize: 26);
         reviveNo.Object.SetActive(false);
         var reviveCross = UiBuilder.Button(reviveCard, "cross_on_revive" + tag, UiLayout.At(UiAnchor.TopRight, 20, -20, 64, 64), "✕", UiStyle.Danger, textSize: 30, radius: 999);
@@ -275,6 +274,15 @@ internal static class DayRisePanelsBuilder
         };
     }
 
+    /// <summary>The 3-2-1 of an offer: a red disc on the button's corner with the seconds on it.</summary>
+    private static Text CountdownBadge(SceneObject button)
+    {
+        var badge = UiBuilder.Image(button, "CountdownBadge", UiLayout.At(UiAnchor.TopRight, 24, -24, 60, 60), UiStyle.Danger, radius: 999);
+        badge.OutlineColor = Color.White;
+        badge.OutlineWidth = 3;
+        return UiBuilder.Text(badge.Object, "Countdown", UiLayout.Fill(), "3", 32, bold: true);
+    }
+
     private static void Stars(SceneObject card, float y)
     {
         for (int i = 0; i < 3; i++)
@@ -310,11 +318,11 @@ internal static class DayRisePanelsBuilder
         if (portrait)
         {
             var thirdButton = UiBuilder.Button(row, ThirdName(third), UiLayout.At(UiAnchor.Top, 0, 0, 420, 96), third, thirdColor, textSize: 34);
-            var homeP = UiBuilder.Button(row, "Home", UiLayout.At(UiAnchor.Bottom, -110, 0, 200, 84), "⌂  HOME", UiStyle.Neutral, textSize: 28);
+            var homeP = UiBuilder.Button(row, "Home", UiLayout.At(UiAnchor.Bottom, -110, 0, 200, 84), "HOME", UiStyle.Neutral, textSize: 28);
             var restartP = UiBuilder.Button(row, "Restart", UiLayout.At(UiAnchor.Bottom, 110, 0, 200, 84), "↻  RETRY", UiStyle.Primary, textSize: 28);
             return (homeP, restartP, thirdButton);
         }
-        var home = UiBuilder.Button(row, "Home", UiLayout.At(UiAnchor.Left, 10, 0, 200, 84), "⌂  HOME", UiStyle.Neutral, textSize: 28);
+        var home = UiBuilder.Button(row, "Home", UiLayout.At(UiAnchor.Left, 10, 0, 200, 84), "HOME", UiStyle.Neutral, textSize: 28);
         var restart = UiBuilder.Button(row, "Restart", UiLayout.At(UiAnchor.Center, 0, 0, 220, 84), "↻  RETRY", UiStyle.Primary, textSize: 28);
         var next = UiBuilder.Button(row, ThirdName(third), UiLayout.At(UiAnchor.Right, -10, 0, 220, 84), third, thirdColor, textSize: 30);
         return (home, restart, next);

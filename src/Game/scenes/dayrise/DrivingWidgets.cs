@@ -72,10 +72,13 @@ public sealed class PrefNumberText : Component
     public string Prefix { get; set; } = "";
     public string Suffix { get; set; } = "";
 
+    /// <summary>Added to the stored number: level slots show counted from 1.</summary>
+    public int Offset { get; set; }
+
     protected override void OnEnable()
     {
         if (GetComponent<Text>() is { } text)
-            text.Value = Prefix + Host.Prefs.GetInt(Key).ToString(System.Globalization.CultureInfo.InvariantCulture) + Suffix;
+            text.Value = Prefix + (Host.Prefs.GetInt(Key) + Offset).ToString(System.Globalization.CultureInfo.InvariantCulture) + Suffix;
     }
 }
 

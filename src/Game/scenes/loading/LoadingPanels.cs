@@ -33,7 +33,7 @@ public static class LoadingPanels
         for (int i = 1; i < bays; i++)
             UiBuilder.Image(lot, "Line" + i, UiLayout.At(UiAnchor.TopLeft, i * spacing - 4, 0, 8, portrait ? 150 : 110), BayLine);
 
-        float signTop = portrait ? 300 : 110;
+        float signTop = portrait ? 380 : 110;
         var sign = UiBuilder.Panel(panel, "Sign", UiLayout.At(UiAnchor.Top, 0, signTop, 150, 150), SignBlue, radius: 26);
         sign.OutlineColor = Color.White;
         sign.OutlineWidth = 6f;
@@ -43,7 +43,7 @@ public static class LoadingPanels
             UiStyle.TitleSize, UiStyle.Gold, bold: true);
 
         float barWidth = portrait ? 560 : 760;
-        float barY = portrait ? 230 : 150;
+        float barY = portrait ? 170 : 150;
         UiBuilder.Text(panel, "Caption", UiLayout.Center(barWidth, 36, 0, barY - 52), "LOADING...", UiStyle.SmallSize,
             UiStyle.TextMuted, bold: true);
         var bar = UiBuilder.ProgressBar(panel, BarName, UiLayout.Center(barWidth, 44, 0, barY), out var percent);

@@ -1,4 +1,6 @@
+using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.Storage;
+using ParkingGame.Engine.UI;
 using ParkingGame.Level;
 using ParkingGame.Scenes;
 using ParkingGame.Tests.TestSupport;
@@ -14,12 +16,26 @@ public sealed class NavigationTests
 
     private static FlowTestGame Level(int mode, int level, Action<IPreferenceStore>? keys = null)
     {
-        var game = new FlowTestGame(scenes: Register);
+        var game = new FlowTestGame();
         game.Prefs.SetInt(PrefKeys.Mode, mode);
         game.Prefs.SetInt(PrefKeys.selectedLevel, level);
         keys?.Invoke(game.Prefs);
         game.Boot(GameScenes.DayRiseClear);
         return game;
+    }
+
+    private static void Press(SceneObject root, string name)
+    {
+        var button = Descendant(root, name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button {name} under {root.Name}.");
+        Assert.True(button.Click(), $"{name} could not be pressed.");
+    }
+
+    private static SceneObject? Descendant(SceneObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Children)
+            if (Descendant(child, name) is { } found) return found;
+        return null;
     }
 
     private static string PlayedLevel => Manager.levels[Manager.selectedLevel].Name;
@@ -35,7 +51,7 @@ public sealed class NavigationTests
         Assert.Equal(GameScenes.DayRiseClear, game.Scene);
         Assert.Equal(5, game.Prefs.GetInt(PrefKeys.selectedLevel));
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.loadHome));
-        Assert.Equal("Level5", PlayedLevel);
+        Assert.Equal(LevelName(5), PlayedLevel);
 
         Manager.next_onbutton();
         game.Advance(BarRun);
@@ -92,19 +108,19 @@ public sealed class NavigationTests
         if (mode == 0)
         {
             Assert.Equal(1, game.Prefs.GetInt(PrefKeys.Level_Decision));
-            Assert.Equal("Level1", first);
-            Assert.Equal("Level1", PlayedLevel);
+            Assert.Equal(LevelName(1), first);
+            Assert.Equal(LevelName(1), PlayedLevel);
             return;
         }
         // The reload exchanges the stored pair (drawn, 1) of the scene's order once.
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.Level_Decision));
         Assert.Equal(drawn, game.Prefs.GetInt(PrefKeys.Random_Value));
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.N_Value));
-        Assert.Equal("Level" + drawn, PlayedLevel);
+        Assert.Equal(LevelName(drawn), PlayedLevel);
 
         Manager.Restart();
         game.Advance(BarRun);
-        Assert.Equal("Level" + drawn, PlayedLevel);
+        Assert.Equal(LevelName(drawn), PlayedLevel);
     }
 
     [Theory]
@@ -121,7 +137,7 @@ public sealed class NavigationTests
         var pausePanel = mode == 3 ? ui.PotraitlevelPausePanel! : ui.levelPausePanel!;
         var gsm = Manager;
 
-        gsm.pause();
+        Press(ui.main_gameplay!, "PauseButton");
         game.Advance(1f);
         Assert.Equal(0f, game.Host.Clock.TimeScale);
         Assert.Equal(0f, game.Host.Audio.ListenerVolume);
@@ -131,12 +147,14 @@ public sealed class NavigationTests
         Assert.True(gsm.btns_upper!.ActiveSelf);
         Assert.True(gsm.IsCallPending(nameof(GameSceneManager.hide_btns_upper)));
 
-        switch (way)
+        // The pause panel's own buttons.
+        string button = way switch
         {
-            case "resume": gsm.resume(); break;
-            case "Restart": gsm.Restart(); break;
-            default: gsm.mainMenu(); break;
-        }
+            "resume" => "Resume",
+            "Restart" => "Restart",
+            _ => mode == 3 ? "Potrait_Main_Btn" : "Landscape_Main_Btn",
+        };
+        Press(pausePanel, button);
         Assert.Equal(1f, game.Host.Clock.TimeScale);
         Assert.Equal(1f, game.Host.Audio.ListenerVolume);
         // Home leaves the landscape pause panel under the loading screen; every other way closes it.

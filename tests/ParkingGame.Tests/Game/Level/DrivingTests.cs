@@ -52,15 +52,28 @@ public sealed class DrivingTests
         var level = game.Level;
         var m = game.Manager;
         int stops = level.busStops.Count;
+        var start = game.Car.Transform.Position;
+        float travelled = 0f;
+        var last = start;
+        int frame = 0;
 
-        for (int frame = 0; frame < 60 * 90 && !BusStopAreaScript.level_completed; frame++)
+        for (; frame < 60 * 90 && !BusStopAreaScript.level_completed; frame++)
         {
             var stop = level.busStops[level.currentBusStopNum];
             if (game.Car.GetComponent<Rigidbody>()!.IsKinematic) driver.Release();
-            else driver.Drive(TriggerCentre(stop));
+            else driver.Drive(ParkingLevelHost.TriggerCentre(stop));
             game.Step();
+            travelled += System.Numerics.Vector3.Distance(last, game.Car.Transform.Position);
+            last = game.Car.Transform.Position;
         }
         driver.Release();
+
+        // Driven there, not put there: the way from the spawn to the bay takes a few seconds.
+        var bay = ParkingLevelHost.TriggerCentre(level.busStops[stops - 1]);
+        // The nose reaches the trigger while the car's centre is still about half a car short of it.
+        float straight = new System.Numerics.Vector2(bay.X - start.X, bay.Z - start.Z).Length();
+        Assert.True(travelled > straight - ParkingGame.Scenes.Content.ParkingLevels.CarLength, $"travelled {travelled} m of {straight} m");
+        Assert.True(frame > 60 * 2, $"arrived after {frame} frames");
 
         Assert.True(BusStopAreaScript.level_completed, $"the car reached {level.currentBusStopNum} of {stops} stops");
         Assert.Equal(stops - 1, level.currentBusStopNum);
@@ -68,11 +81,5 @@ public sealed class DrivingTests
         Assert.True(m.ads_panel!.ActiveSelf);
         Assert.Equal(1, game.Prefs.GetInt("ClearedLevels"));
         Assert.Equal(level.goldReward, game.Prefs.GetInt("Gold"));
-    }
-
-    private static Vector3 TriggerCentre(ParkingGame.Engine.Scenes.SceneObject stop)
-    {
-        var trigger = stop.GetComponent<BoxCollider>()!;
-        return stop.Transform.TransformPoint(trigger.Center);
     }
 }

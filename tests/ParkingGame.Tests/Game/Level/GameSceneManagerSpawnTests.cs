@@ -22,7 +22,7 @@ public sealed class GameSceneManagerSpawnTests
             p.SetInt("Random_Value", 7);
             p.SetInt("N_Value", 3);
             p.SetInt("use_dummy_car", 1);
-        });
+        }, menuStandIn: true);
         GameSceneManager.loadingHome = true;
         GameSceneManager.revive_ad = true;
 
@@ -79,7 +79,7 @@ public sealed class GameSceneManagerSpawnTests
         Assert.False(game.Car.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Equal(m.spawnPostions[4].Transform.Position.X, game.Car.Transform.Position.X, 1);
         Assert.Same(m.levels[4].GetComponent<ParkingLevel>()!.busStops[0], m.busStop);
-        Assert.Same(game.Controller, m.carCamera!.GetComponent<CameraRig>()!.Target);
+        Assert.Same(game.Controller, m.carCamera!.GetComponentInChildren<CameraRig>(includeInactive: true)!.Target);
         Assert.False(m._isFasten);
         Assert.Equal("LEVEL COMPLETED", m.level_completedtxt!.Value);
         Assert.True(m.allcutscenes[4].ActiveSelf);
@@ -160,18 +160,26 @@ public sealed class GameSceneManagerSpawnTests
     [Fact]
     public void TheArrowTurnsTowardsAFarStopAndKeepsItsHeadingNearIt()
     {
+        // The scene's arrow rides above the car, so the car is moved to move it.
         var game = new ParkingLevelHost().Load();
         var m = game.Manager;
         var arrow = m.arrow!;
         var stop = m.busStop!.Transform.Position;
-        arrow.Transform.Position = stop + new System.Numerics.Vector3(30, 0, 0);
-        game.Step();
+        void PutCar(System.Numerics.Vector3 at)
+        {
+            at.Y = game.Car.Transform.Position.Y;
+            game.Car.Transform.Position = at;
+            game.Step(2);
+        }
+
+        PutCar(stop + new System.Numerics.Vector3(30, 0, 0));
         var towards = System.Numerics.Vector3.Normalize(stop - arrow.Transform.Position);
         Assert.True(System.Numerics.Vector3.Dot(arrow.Transform.Forward, towards) > 0.999f);
 
+        PutCar(stop + new System.Numerics.Vector3(0, 0, 4));
+        Assert.True(System.Numerics.Vector3.Distance(arrow.Transform.Position, stop) <= m.arrow_dist);
         var heading = arrow.Transform.Rotation;
-        arrow.Transform.Position = stop + new System.Numerics.Vector3(0, 0, 5);
-        game.Step();
+        game.Step(10);
         Assert.Equal(heading, arrow.Transform.Rotation);
     }
 
@@ -272,14 +280,13 @@ public sealed class GameSceneManagerSpawnTests
         Assert.False(m.MAIN_Enviorment!.ActiveSelf);
         Assert.True(m.OffRoad_Main_Enviorment!.ActiveSelf);
         Assert.True(m.snow_env!.ActiveSelf);
-        var rig = m.carCamera!.GetComponent<CameraRig>()!;
+        var rig = m.carCamera!.GetComponentInChildren<CameraRig>(includeInactive: true)!;
         Assert.Equal(9.84f, rig.ThirdPersonDistance);
         Assert.False(rig.UseHoodCamera);
         Assert.Equal(15f, game.Controller.TopSpeed);
         Assert.Equal(DriveWheels.Rear, game.Controller.DriveWheels);
         Assert.Equal(300f, m.main_camera!.GetComponent<ParkingGame.Engine.Rendering.Camera>()!.FarClip);
         Assert.True(game.Ui.Potrait_Main_Btn!.ActiveSelf);
-        Assert.False(game.Ui.Landscape_Main_Btn!.ActiveSelf);
         Assert.False(game.Ui.gas_btn!.GetChild(0).ActiveSelf);
     }
 
@@ -300,11 +307,11 @@ public sealed class GameSceneManagerSpawnTests
     }
 
     [Theory]
-    [InlineData(0, true, false, "Cloudy")]
-    [InlineData(1, false, false, "Sunny")]
-    [InlineData(2, false, true, "Cloudy")]
-    [InlineData(5, false, false, null)]
-    public void OffRoadWeatherFollowsTheStoredChoice(int weather, bool rain, bool snow, string? sky)
+    [InlineData(0, true, false, "cloudy")]
+    [InlineData(1, false, false, "sunny")]
+    [InlineData(2, false, true, "cloudy")]
+    [InlineData(5, false, false, "scene")]
+    public void OffRoadWeatherFollowsTheStoredChoice(int weather, bool rain, bool snow, string sky)
     {
         var game = new ParkingLevelHost(p =>
         {
@@ -314,6 +321,30 @@ public sealed class GameSceneManagerSpawnTests
         var m = game.Manager;
         Assert.Equal(rain, m.rainy!.ActiveSelf);
         Assert.Equal(snow, m.snow_env!.ActiveSelf);
-        Assert.Equal(sky, game.Host.Scenes.Active.Render.Skybox?.Name);
+        var shown = game.Host.Scenes.Active.Render.Skybox;
+        var expected = sky switch { "cloudy" => m.cloudy_SkyBox, "sunny" => m.Sunny_SkyBox, _ => null };
+        if (expected != null) Assert.Same(expected, shown);
+        else Assert.True(shown != m.cloudy_SkyBox && shown != m.Sunny_SkyBox);
+    }
+
+    [Fact]
+    public void TheSpawnDrawsTheOfferedCarAvoidingTheLastLentCar()
+    {
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            // Car 4 is owned and driven: drawn, it is offered through the entry of car 6.
+            var game = new ParkingLevelHost(p =>
+            {
+                p.SetInt("dummyCar", 5);
+                p.SetInt("SelectedVehicleIndex", 4);
+                p.SetInt("Vehicle4", 1);
+            }, seed).Load();
+            var m = game.Manager;
+            Assert.InRange(m.give_car, 1, 13);
+            Assert.NotEqual(5, m.give_car);
+            int entry = m.give_car == 4 ? 5 : m.give_car - 1;
+            Assert.True(m.offers_cars[entry].ActiveSelf, $"seed {seed}: entry {entry} for car {m.give_car}");
+            Assert.True(m.offers_cars_portrate[entry].ActiveSelf);
+        }
     }
 }

@@ -43,14 +43,15 @@ public sealed class LevelOrderTests
 
     private static string[] Map(string[] original, int[] order) => order.Select(i => original[i]).ToArray();
 
-    private static string[] Original(Action<IPreferenceStore> prefs)
+    /// <summary>The scene's own order: mode 0 never reorders.</summary>
+    private static (string[] levels, string[] spawns, string[] cuts) Original(Action<IPreferenceStore>? prefs = null)
     {
         var game = new ParkingLevelHost(p =>
         {
-            prefs(p);
+            prefs?.Invoke(p);
             p.SetInt("Mode", 0);
         }).Load();
-        return Slots(game).levels;
+        return Slots(game);
     }
 
     [Fact]
@@ -67,21 +68,21 @@ public sealed class LevelOrderTests
 
         Assert.Equal(5, game.Prefs.GetInt("Random_Value"));
         Assert.Equal(1, game.Prefs.GetInt("N_Value"));
-        var expected = Map(original, NewOrder(5, 19, 40));
         // The example: 0, 2, 3, 4, 6, 1, 7, 8, ..., 19, 5, 20.
         Assert.Equal(new[] { 0, 2, 3, 4, 6, 1, 7 }, NewOrder(5, 19, 40).Take(7));
         Assert.Equal(new[] { 19, 5, 20, 21 }, NewOrder(5, 19, 40).Skip(18).Take(4));
+        // The three lists move together, so slot 3 plays one level with its own spawn and intro.
+        var order = NewOrder(5, 19, 40);
         var (levels, spawns, cuts) = Slots(game);
-        Assert.Equal(expected, levels);
-        Assert.Equal(expected.Select(n => n.Replace("Level", "Spawn")), spawns);
-        Assert.Equal(expected.Select(n => n.Replace("Level", "CutScene")), cuts);
-        Assert.Equal(levels[3], game.Manager.levels[3].Name);
+        Assert.Equal(Map(original.levels, order), levels);
+        Assert.Equal(Map(original.spawns, order), spawns);
+        Assert.Equal(Map(original.cuts, order), cuts);
         Assert.True(game.Manager.levels[3].ActiveSelf);
 
         // Restart (and next) write Level_Decision 0: only the stored pair is exchanged.
         game.Prefs.SetInt("Level_Decision", 0);
         game.Load();
-        var restarted = (string[])original.Clone();
+        var restarted = (string[])original.levels.Clone();
         (restarted[5], restarted[1]) = (restarted[1], restarted[5]);
         Assert.Equal(restarted, Slots(game).levels);
         Assert.Equal(5, game.Prefs.GetInt("Random_Value"));
@@ -102,11 +103,11 @@ public sealed class LevelOrderTests
 
         Assert.Equal(12, game.Prefs.GetInt("Random_Value"));
         Assert.Equal(1, game.Prefs.GetInt("N_Value"));
-        Assert.Equal(Map(original, NewOrder(12, 39, 40)), Slots(game).levels);
+        Assert.Equal(Map(original.levels, NewOrder(12, 39, 40)), Slots(game).levels);
 
         game.Prefs.SetInt("Level_Decision", 0);
         game.Load();
-        var restarted = (string[])original.Clone();
+        var restarted = (string[])original.levels.Clone();
         (restarted[12], restarted[1]) = (restarted[1], restarted[12]);
         Assert.Equal(restarted, Slots(game).levels);
     }
@@ -130,10 +131,10 @@ public sealed class LevelOrderTests
         Assert.Equal(top, game.Prefs.GetInt("N_Value"));
         // The order is the new order of the second draw b: level 1 sits in slot b.
         var levels = Slots(game).levels;
-        int b = Array.IndexOf(levels, original[1]);
+        int b = Array.IndexOf(levels, original.levels[1]);
         Assert.NotEqual(5, b);
         if (b >= 2 && b < (top == 20 ? 19 : 39))
-            Assert.Equal(Map(original, NewOrder(b, top == 20 ? 19 : 39, 40)), levels);
+            Assert.Equal(Map(original.levels, NewOrder(b, top == 20 ? 19 : 39, 40)), levels);
     }
 
     [Fact]
@@ -146,7 +147,7 @@ public sealed class LevelOrderTests
             p.SetInt("Random_Value", 4);
             p.SetInt("N_Value", 9);
         }).Load();
-        Assert.Equal(Enumerable.Range(0, 40).Select(i => "Level" + i), Slots(game).levels);
+        Assert.Equal(Original().levels, Slots(game).levels);
         Assert.Equal(4, game.Prefs.GetInt("Random_Value"));
         Assert.Equal(9, game.Prefs.GetInt("N_Value"));
     }
@@ -161,7 +162,7 @@ public sealed class LevelOrderTests
             p.SetInt("Random_Value", 3);
             p.SetInt("N_Value", 400);
         }).Load();
-        Assert.Equal(Enumerable.Range(0, 40).Select(i => "Level" + i), Slots(game).levels);
+        Assert.Equal(Original().levels, Slots(game).levels);
         Assert.True(game.Host.Log.Contains("no exchange"));
     }
 }

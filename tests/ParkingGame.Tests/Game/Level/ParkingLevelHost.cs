@@ -22,29 +22,38 @@ internal sealed class ParkingLevelHost
 {
     public const float Frame = 1f / 60f;
 
-    public ParkingLevelHost(Action<IPreferenceStore>? prefs = null, int seed = 1, Func<int, int>? stopCount = null, bool withAds = false)
+    public ParkingLevelHost(Action<IPreferenceStore>? prefs = null, int seed = 1, bool withAds = false, bool menuStandIn = false)
     {
         ResetStatics();
         Host = new EngineHost(new EngineHostOptions { HookErrors = HookErrorPolicy.Throw, RandomSeed = seed });
+        Host.Device.ForcedReachability = NetworkReachability.ViaLocalArea;
+        Hub = new ServiceHub(Host, ServiceSettings.ForTests());
+        var settings = new GameSettings();
+        if (menuStandIn)
+        {
+            // The menu scene's own level manager comes with the menus; until then a stand-in holds one.
+            var context = new SceneContext(Host, Hub, settings);
+            Host.Scenes.Table
+                .Add(GameScenes.MainMenu, GameScenes.MainMenuIndex, MenuStandInScene.Build)
+                .Add(GameScenes.DayRiseClear, GameScenes.DayRiseClearIndex, s => DayRiseClearSceneBuilder.Build(s, context));
+        }
+        else
+        {
+            GameScenes.Register(Host, Hub, settings);
+        }
         if (withAds)
         {
             // The facade normally comes with the start-up scene and survives every load.
-            Host.Device.ForcedReachability = NetworkReachability.ViaLocalArea;
-            Hub = new ServiceHub(Host, ServiceSettings.ForTests());
             Host.Scenes.Persistent.CreateObject("AdsManager").AddComponent(new All_AdsManager { Services = Hub });
         }
-        var stops = stopCount ?? (i => ParkingGame.Scenes.Content.ParkingLevels.StopCountFor(i));
-        Host.Scenes.Table
-            .Add(GameScenes.MainMenu, GameScenes.MainMenuIndex, LevelFixtureScene.BuildMenu)
-            .Add(GameScenes.DayRiseClear, GameScenes.DayRiseClearIndex, s => LevelFixtureScene.Build(s, 40, stops));
         prefs?.Invoke(Host.Prefs);
     }
 
     public EngineHost Host { get; }
-    public ServiceHub? Hub { get; }
+    public ServiceHub Hub { get; }
 
-    /// <summary>Events the analytics service received (needs <c>withAds</c>).</summary>
-    public IReadOnlyList<string> Events => Hub?.StandIns.Analytics.EventNames ?? throw new InvalidOperationException("Booted without the ads facade.");
+    /// <summary>Events the analytics service received; only the ads facade sends them (<c>withAds</c>).</summary>
+    public IReadOnlyList<string> Events => Hub.StandIns.Analytics.EventNames;
     public IPreferenceStore Prefs => Host.Prefs;
     public GameSceneManager Manager => GameSceneManager.Live ?? throw new InvalidOperationException("No live level manager.");
     public UIManager Ui => UIManager.Live ?? throw new InvalidOperationException("No live panel registry.");
@@ -96,14 +105,24 @@ internal sealed class ParkingLevelHost
     public BusStopAreaScript CurrentStop =>
         Level.busStops[Level.currentBusStopNum].GetComponent<BusStopAreaScript>()!;
 
-    /// <summary>Puts the car into the current stop's bay and waits for the stop to let it go again.</summary>
+    /// <summary>The world centre of a stop's trigger.</summary>
+    public static Vector3 TriggerCentre(SceneObject stop) =>
+        stop.Transform.TransformPoint(stop.GetComponent<BoxCollider>()!.Center);
+
+    /// <summary>
+    /// Puts the car in the current stop's bay, facing in with its nose in the trigger, and waits
+    /// for the stop to let it go again.
+    /// </summary>
     public void ParkInCurrentStop(float wait = 0.8f)
     {
         var stop = Level.busStops[Level.currentBusStopNum];
         var body = Car.GetComponent<Rigidbody>()!;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
-        Car.Transform.SetPose(stop.Transform.Position + new Vector3(0, -0.4f, 0), stop.Transform.Rotation);
+        var nose = TriggerCentre(stop);
+        var place = nose - stop.Transform.Forward * 1.6f;
+        place.Y = Car.Transform.Position.Y;
+        Car.Transform.SetPose(place, stop.Transform.Rotation);
         Advance(wait);
     }
 

@@ -69,6 +69,11 @@ public sealed class DayRiseClearLevelsTests(BuiltLevelsFixture fixture) : IClass
             Assert.True(ParkingLevels.Lot.Contains(bay) && area.Contains(bay), $"{at}: the bay lies outside the lot");
             foreach (var corner in triggerRect.Corners())
                 Assert.True(bay.Contains(corner), $"{at}: the trigger reaches outside its bay");
+            // Deep in the bay, away from its mouth, and tall enough for any car body to reach.
+            float depth = Vector2.Dot(triggerRect.Center - bay.Center, bay.Forward);
+            Assert.True(depth > bay.HalfLength * 0.4f, $"{at}: the trigger sits {depth:0.00} m from the bay's middle, not deep in the bay");
+            var centre = stop.Transform.TransformPoint(trigger!.Center);
+            Assert.True(centre.Y - trigger.Size.Y / 2f <= 0.3f && centre.Y + trigger.Size.Y / 2f >= 1.2f, $"{at}: the trigger does not span a car's height");
             foreach (var (name, rect) in obstacles)
                 Assert.False(rect.Overlaps(triggerRect), $"{at}: the trigger overlaps {name}");
             foreach (var (name, rect) in walls)

@@ -1,0 +1,202 @@
+using System.Numerics;
+using ParkingGame.Engine;
+using ParkingGame.Engine.Audio;
+using ParkingGame.Engine.Physics;
+using ParkingGame.Engine.Rendering;
+using ParkingGame.Engine.Scenes;
+using ParkingGame.Engine.Storage;
+using ParkingGame.Engine.UI;
+using ParkingGame.Level;
+using ParkingGame.Scenes;
+using ParkingGame.Scenes.Content;
+using ParkingGame.Scenes.DayRise;
+using ParkingGame.Services;
+using ParkingGame.Tests.Game.Level;
+using ParkingGame.Tests.TestSupport;
+using ParkingGame.Vehicles;
+
+namespace ParkingGame.Tests.Game.Scenes;
+
+/// <summary>The real "Day Rise Clear" as the game registers it, headless, on a fixed clock.</summary>
+internal sealed class DayRiseClearGame
+{
+    public const float Frame = 1f / 60f;
+
+    public DayRiseClearGame(int mode, int level, int car = 0, Action<IPreferenceStore>? prefs = null)
+    {
+        ParkingLevelHost.ResetStatics();
+        Host = new EngineHost(new EngineHostOptions { HookErrors = HookErrorPolicy.Throw, RandomSeed = 7 });
+        var hub = new ServiceHub(Host, ServiceSettings.ForTests());
+        GameScenes.Register(Host, hub, new GameSettings());
+        Host.Prefs.SetInt(PrefKeys.Mode, mode);
+        Host.Prefs.SetInt(PrefKeys.selectedLevel, level);
+        Host.Prefs.SetInt(PrefKeys.SelectedVehicleIndex, car);
+        prefs?.Invoke(Host.Prefs);
+        if (mode == 3) Host.Device.Orientation = ParkingGame.Engine.Device.ScreenOrientation.Portrait;
+        Host.Scenes.LoadNow(GameScenes.DayRiseClear);
+        Step();
+    }
+
+    public EngineHost Host { get; }
+    public GameSceneManager Manager => GameSceneManager.instance!;
+    public UIManager Ui => UIManager.instance!;
+    public SceneObject Car => Manager.CurrentCar!;
+
+    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
+
+    public void Advance(float seconds) => Host.Advance(seconds, Frame);
+
+    public List<SceneObject> Roots(string prefix) =>
+        Host.Scenes.Active.RootObjects.Where(o => o.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+
+    public static string TextUnder(SceneObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!.Value;
+}
+
+[Collection(GameScenesCollection.Name)]
+public sealed class DayRiseClearSceneTests
+{
+    public static TheoryData<int, int> ModesAndLevels() => new()
+    {
+        { 0, 0 }, { 0, 2 }, { 0, 39 }, { 1, 5 }, { 3, 0 }, { 3, 38 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModesAndLevels))]
+    public void TheChosenLevelAndCarSurviveTheSpawnWithTheirCountersAndEnvironment(int mode, int level)
+    {
+        var game = new DayRiseClearGame(mode, level, car: 5);
+        var m = game.Manager;
+
+        var levels = game.Roots("Level_");
+        var played = Assert.Single(levels);
+        Assert.Same(m.levels[level], played);
+        Assert.True(played.ActiveInHierarchy);
+        var cars = game.Host.Scenes.Active.RootObjects.Where(o => o.GetComponent<CarController>() != null).ToList();
+        Assert.Equal(CarCatalog.Get(5).Name, Assert.Single(cars).Name);
+        var spawn = m.spawnPostions[level].Transform.Position;
+        Assert.True(Vector3.Distance(spawn, game.Car.Transform.Position) < 0.5f, "the car starts on its spawn point");
+
+        int stops = ParkingLevel.instance!.busStops.Count;
+        Assert.Equal($"0 / {stops}", game.Ui.checkpointCount!.Value);
+        Assert.Equal($"Level # {level + 1}", DayRiseClearGame.TextUnder(game.Ui.levelNumCount!));
+        if (mode == 3) Assert.Equal($"Level # {level + 1}", DayRiseClearGame.TextUnder(game.Ui.POTRAIT_levelNumCount!));
+        Assert.Equal("BusStop", m.busStop!.Tag);
+        Assert.Same(ParkingLevel.instance.busStops[0], m.busStop);
+
+        // One set of twins draws: portrait in mode 3, landscape otherwise.
+        Assert.Equal(mode == 3, game.Host.Scenes.Active.FindByName("PortraitCanvas", includeInactive: true)!.ActiveSelf);
+        Assert.Equal(mode != 3, game.Host.Scenes.Active.FindByName("LandscapeCanvas", includeInactive: true)!.ActiveSelf);
+
+        if (mode == 0)
+        {
+            Assert.True(m.Main_Enviornment[level % 3 == 2 ? 1 : 0].ActiveInHierarchy);
+            Assert.False(m.Main_Enviornment[level % 3 == 2 ? 0 : 1].ActiveSelf);
+            Assert.False(m.OffRoad_Main_Enviorment!.ActiveSelf);
+            Assert.Same(m._GroundMaterials[level % m._GroundMaterials.Count], m._FloorMesh!.Material);
+            Assert.Same(m.SkyBox_Main[level % m.SkyBox_Main.Count], game.Host.Scenes.Active.Render.Skybox);
+        }
+        else
+        {
+            Assert.False(m.MAIN_Enviorment!.ActiveSelf);
+            Assert.True(m.OffRoad_Main_Enviorment!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void EveryReferenceOfTheLevelManagerAndRegistryIsWired()
+    {
+        var game = new DayRiseClearGame(0, 4);
+        // Left empty on purpose: the menu's garage camera, traffic templates (none in this scene), and
+        // the holding slots and stop the manager fills itself. The registry's menu, showroom, shop and
+        // header fields belong to "Main Menu".
+        var managerUnset = new HashSet<string> { "garageCamera", "temp", "spawn", "cut", "busStop", "trafficVehicles", "button_x_values", "button_x_values_portrate",
+            "cross_on_xmulti", "cross_on_xmulti_portrate", "cross_on_offer", "cross_on_offer_portrate" };
+        var registryUnset = new HashSet<string> { "gold_headerText", "cash_headerText", "carGoldPrice", "carCashPrice", "mainMenuPanel", "modeSelectionPanel",
+            "enviroment_Selection", "Wheather_Selection", "LevelSelectionPanel", "carSelectionPanel", "colorSelectionPanel", "settingPanel", "exitPanel",
+            "Env_panel", "notEnoughPanel", "notEnoughpanelcolor", "watchVideoPanel", "environment", "vehicles", "shopPanel", "packsPanel",
+            "goldShopPanel", "dollarShopPanel", "loadingPanel" };
+        AssertWired(game.Manager, managerUnset);
+        AssertWired(game.Ui, registryUnset);
+        AssertWired(AudioManager.instance!, new HashSet<string>());
+
+        var m = game.Manager;
+        Assert.Equal(40, m.levels.Count);
+        Assert.Equal(40, m.spawnPostions.Count);
+        Assert.Equal(40, m.allcutscenes.Count);
+        Assert.Equal(CarCatalog.Count, m.playerCars.Count);
+        Assert.Equal(2, m.Main_Enviornment.Count);
+        Assert.True(m._GroundMaterials.Count >= 10);
+        Assert.True(AudioManager.instance!.buttonClickAudioClips.Count >= 6);
+        Assert.True(m.X_values.Count >= 7 && m.X_values_portrate.Count >= m.X_values.Count);
+        Assert.All(m.X_values.Concat(m.X_values_portrate), x => Assert.True(x.ChildCount > 1, "a multiplier marker has its highlight at child 1"));
+        Assert.True(m.offers_cars.Count >= 13 && m.offers_cars1.Count >= 13 && m.offers_cars_portrate.Count >= 13 && m.offers_cars_portrate1.Count >= 13);
+        Assert.True(m.gameplaybtns.Count >= 4 && m.handsAnimated.Count >= 3);
+        Assert.True(game.Ui.gas_btn!.ChildCount > 0 && game.Ui.brake_btn!.ChildCount > 0, "the portrait set-up switches off the pedals' first child");
+        Assert.NotNull(game.Ui.startEngineButton!.GetComponent<DashboardButton>());
+        Assert.NotNull(game.Ui.loadingPanelGamePlay!.GetComponent<loading>());
+        Assert.NotNull(game.Ui.Ads_LoadingScreen!.GetComponent<Loading_for_ads>());
+    }
+
+    [Fact]
+    public void TheIntroHandsOverToTheRigCameraAndTheStartButtonStartsTheCar()
+    {
+        var game = new DayRiseClearGame(0, 1);
+        var m = game.Manager;
+        var cut = m.allcutscenes[1];
+        Assert.True(cut.ActiveInHierarchy);
+        Assert.Same(cut.GetComponent<cut_scene>()!.all_cameras[0].GetComponent<Camera>(), Camera.FindDrawing(game.Host));
+        game.Advance(2.6f);
+        Assert.True(m.skipbutton!.ActiveInHierarchy, "the skip button shows 2.5 s into the intro");
+        game.Advance(4f);
+        Assert.Same(cut.GetComponent<cut_scene>()!.all_cameras[1].GetComponent<Camera>(), Camera.FindDrawing(game.Host));
+
+        game.Advance(7f);
+        Assert.False(cut.ActiveSelf);
+        Assert.Same(m.main_camera!.GetComponent<Camera>(), Camera.FindDrawing(game.Host));
+        var start = game.Ui.startEngineButton!;
+        Assert.True(start.ActiveInHierarchy);
+        Assert.False(game.Ui.gp_buttons!.ActiveSelf);
+
+        Assert.True(start.GetComponent<Button>()!.Click());
+        game.Advance(1.5f);
+        Assert.False(start.ActiveSelf, "the start button gives way to the gears");
+        Assert.True(game.Ui.gp_buttons.ActiveInHierarchy);
+        Assert.True(game.Car.GetComponent<CarController>()!.EngineRunning);
+    }
+
+    [Fact]
+    public void TheGeneratedSoundsAreAudibleShortAndLoopWithoutAClick()
+    {
+        var clips = DayRiseAudio.Clicks.Concat(DayRiseAudio.PanelSounds).Concat(DayRiseAudio.Crashes)
+            .Append(DayRiseAudio.LevelComplete).Append(DayRiseAudio.LevelFail).Append(DayRiseAudio.EngineStart)
+            .Append(DayRiseAudio.SeatBelt).Append(DayRiseAudio.Coin).ToList();
+        foreach (var clip in clips.Append(DayRiseAudio.EngineHum).Append(DayRiseAudio.ReverseBeep).Append(DayRiseAudio.Music))
+        {
+            var s = clip.Samples!;
+            float peak = s.Max(MathF.Abs);
+            Assert.True(peak is > 0.05f and <= 1f, $"{clip.Name} peaks at {peak}");
+        }
+        Assert.All(clips, c => Assert.True(c.Length < 2f, $"{c.Name} lasts {c.Length:0.00} s"));
+        foreach (var loop in new[] { DayRiseAudio.EngineHum, DayRiseAudio.ReverseBeep, DayRiseAudio.Music })
+        {
+            var s = loop.Samples!;
+            // The jump across the seam is no bigger than the biggest step inside the clip.
+            float inside = 0;
+            for (int i = 1; i < s.Length; i++) inside = MathF.Max(inside, MathF.Abs(s[i] - s[i - 1]));
+            Assert.True(MathF.Abs(s[0] - s[^1]) <= inside + 1e-4f, $"{loop.Name} clicks at its seam");
+        }
+        Assert.InRange(DayRiseAudio.Music.Length, 8f, 30f);
+    }
+
+    private static void AssertWired(Component component, HashSet<string> allowedEmpty)
+    {
+        foreach (var f in component.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            if (allowedEmpty.Contains(f.Name)) continue;
+            var value = f.GetValue(component);
+            if (f.FieldType.IsValueType) continue;
+            Assert.True(value is not null, $"{component.GetType().Name}.{f.Name} is not set");
+            if (value is System.Collections.ICollection list) Assert.True(list.Count > 0, $"{component.GetType().Name}.{f.Name} is empty");
+        }
+    }
+}
