@@ -100,39 +100,9 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private TextureEntry Upload(EngineTexture texture, int mipmapLimit)
     {
-        Image image;
-        if (texture.Pixels is { } pixels)
+        if (!ImageLoader.TryLoad(texture, out var image, out var problem))
         {
-            image = new Image
-            {
-                Data = Raylib.MemAlloc((uint)(pixels.Length * 4)),
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var dst = new Span<byte>(image.Data, pixels.Length * 4);
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                var c = pixels[i];
-                dst[i * 4] = c.R;
-                dst[i * 4 + 1] = c.G;
-                dst[i * 4 + 2] = c.B;
-                dst[i * 4 + 3] = c.A;
-            }
-        }
-        else if (texture.Path is { } path && File.Exists(path))
-        {
-            image = Raylib.LoadImage(path);
-            if (!Raylib.IsImageValid(image))
-            {
-                _log($"Texture '{texture.Name}' could not be read from {path}; drawing it plain white.");
-                return new TextureEntry(_white, false, mipmapLimit);
-            }
-        }
-        else
-        {
-            _log($"Texture '{texture.Name}' has no pixels and no readable file; drawing it plain white.");
+            _log($"Texture '{texture.Name}' {problem}; drawing it plain white.");
             return new TextureEntry(_white, false, mipmapLimit);
         }
 
@@ -142,12 +112,7 @@ internal sealed unsafe class GpuCache : IDisposable
             int w = Math.Max(1, image.Width >> mipmapLimit), h = Math.Max(1, image.Height >> mipmapLimit);
             Raylib.ImageResize(ref image, w, h);
         }
-        var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-        return new TextureEntry(tex, true, mipmapLimit);
+        return new TextureEntry(ImageLoader.Upload(image, TextureWrap.Repeat), true, mipmapLimit);
     }
 
     private static Raylib_cs.Mesh[] Upload(EngineMesh mesh)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ParkingGame.Desktop.Rendering;
 using EngineTexture = ParkingGame.Engine.Rendering.Texture;
 
 namespace ParkingGame.Desktop.Ui;
@@ -22,47 +23,12 @@ internal sealed unsafe class UiTextures : IDisposable
 
     private Texture2D? Upload(EngineTexture texture)
     {
-        Image image;
-        if (texture.Pixels is { } pixels)
+        if (!ImageLoader.TryLoad(texture, out var image, out var problem))
         {
-            image = new Image
-            {
-                Data = Raylib.MemAlloc((uint)(pixels.Length * 4)),
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var dst = new Span<byte>(image.Data, pixels.Length * 4);
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                var c = pixels[i];
-                dst[i * 4] = c.R;
-                dst[i * 4 + 1] = c.G;
-                dst[i * 4 + 2] = c.B;
-                dst[i * 4 + 3] = c.A;
-            }
-        }
-        else if (texture.Path is { } path && File.Exists(path))
-        {
-            image = Raylib.LoadImage(path);
-            if (!Raylib.IsImageValid(image))
-            {
-                _log($"UI image '{texture.Name}' could not be read from {path}; drawing its plain colour.");
-                return null;
-            }
-        }
-        else
-        {
-            _log($"UI image '{texture.Name}' has no pixels and no readable file; drawing its plain colour.");
+            _log($"UI image '{texture.Name}' {problem}; drawing its plain colour.");
             return null;
         }
-        var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return tex;
+        return ImageLoader.Upload(image, TextureWrap.Clamp);
     }
 
     public void Dispose()

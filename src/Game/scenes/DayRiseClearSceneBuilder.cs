@@ -30,7 +30,7 @@ public static class DayRiseClearSceneBuilder
         var twins = scene.CreateObject("PortraitTwins").AddComponent(new TwinCanvasSwitch());
 
         var materials = new DayRiseMaterials();
-        var environment = DayRiseEnvironmentBuilder.Build(scene);
+        var environment = DayRiseEnvironmentBuilder.Build(scene, materials);
         var levels = DayRiseLevelBuilder.Build(scene, materials);
         var cars = DayRiseCarsBuilder.Build(scene, materials);
         var hud = DayRiseHudBuilder.Build(scene);
@@ -45,6 +45,7 @@ public static class DayRiseClearSceneBuilder
         var registry = registryObject.AddComponent(new UIManager());
         var sound = BuildSound(soundObject);
 
+        materials.FinishBuild();
         WireManager(manager, reverse, environment, levels, cars, hud, landscape, portrait);
         WireRegistry(registry, hud, landscape, portrait);
         WireButtons(manager, sound, hud, landscape, portrait);

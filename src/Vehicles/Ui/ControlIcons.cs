@@ -107,12 +107,12 @@ public static class ControlIcons
 
     private static void BeamIcon(IconPainter p, bool dipped)
     {
-        var lamp = Circle(new(58, 50), 24f).Within(RightOf(54f));
+        var lamp = Circle(new(60, 50), 32f).Within(RightOf(55f));
         var beams = new Shape[4];
         for (int i = 0; i < 4; i++)
         {
-            float y = 30 + i * 13;
-            beams[i] = Capsule(new(46, y), new(16, dipped ? y + 8 : y), 4f);
+            float y = 26 + i * 16;
+            beams[i] = Capsule(new(45, y), new(10, dipped ? y + 12 : y), 5f);
         }
         p.Fill(Union(lamp, Union(beams)), Ink);
     }

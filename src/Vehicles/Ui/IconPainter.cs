@@ -67,15 +67,75 @@ internal sealed class IconPainter
 
     public Texture ToTexture(string name)
     {
-        var colors = new Color[_pixels.Length];
+        // Textures hold straight alpha.
+        var rgb = new Vector3[_pixels.Length];
+        var known = new bool[_pixels.Length];
         for (int i = 0; i < _pixels.Length; i++)
         {
             var p = _pixels[i];
             if (p.W <= 0f) continue;
-            // Textures hold straight alpha; the edge pixels keep their colour rather than darkening.
-            colors[i] = new Color(ToByte(p.X / p.W), ToByte(p.Y / p.W), ToByte(p.Z / p.W), ToByte(p.W));
+            rgb[i] = new Vector3(p.X, p.Y, p.Z) / p.W;
+            known[i] = true;
         }
+        BleedColours(rgb, known);
+        var colors = new Color[_pixels.Length];
+        for (int i = 0; i < _pixels.Length; i++)
+            colors[i] = new Color(ToByte(rgb[i].X), ToByte(rgb[i].Y), ToByte(rgb[i].Z), ToByte(_pixels[i].W));
         return Texture.FromPixels(name, _width, _height, colors);
+    }
+
+    /// <summary>
+    /// Gives the clear pixels the colour of the painted ones next to them: filtering and smaller
+    /// mip levels mix clear pixels into the edges, and clear black ones would draw a dark fringe.
+    /// </summary>
+    private void BleedColours(Vector3[] rgb, bool[] known)
+    {
+        var next = (bool[])known.Clone();
+        for (int pass = 0; pass < 8; pass++)
+        {
+            bool changed = false;
+            for (int y = 0; y < _height; y++)
+            {
+                for (int x = 0; x < _width; x++)
+                {
+                    int i = y * _width + x;
+                    if (known[i]) continue;
+                    var sum = Vector3.Zero;
+                    int n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if (nx < 0 || ny < 0 || nx >= _width || ny >= _height) continue;
+                            int j = ny * _width + nx;
+                            if (!known[j]) continue;
+                            sum += rgb[j];
+                            n++;
+                        }
+                    }
+                    if (n == 0) continue;
+                    rgb[i] = sum / n;
+                    next[i] = true;
+                    changed = true;
+                }
+            }
+            Array.Copy(next, known, known.Length);
+            if (!changed) break;
+        }
+        // What is still clear, far from any shape, takes the picture's average colour.
+        var average = Vector3.Zero;
+        int count = 0;
+        for (int i = 0; i < rgb.Length; i++)
+        {
+            if (!known[i]) continue;
+            average += rgb[i];
+            count++;
+        }
+        if (count == 0) return;
+        average /= count;
+        for (int i = 0; i < rgb.Length; i++)
+            if (!known[i]) rgb[i] = average;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

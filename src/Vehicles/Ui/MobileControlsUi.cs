@@ -160,7 +160,7 @@ public static class MobileControlsUi
         var look = new SteeringWheelLook { Wheel = wheel };
 
         var spokes = UiBuilder.Container(o, "Spokes", UiLayout.Fill()).Object;
-        const int beads = 12;
+        const int beads = 16;
         float inner = size * 0.14f, outer = size * 0.40f;
         foreach (float spokeAngle in new[] { 90f, 180f, 270f })
         {
@@ -177,9 +177,9 @@ public static class MobileControlsUi
         UiBuilder.Image(hub.Object, "Emblem", UiLayout.Center(size * 0.085f, size * 0.085f), ControlsPalette.Marker, ControlIcons.Dot);
 
         var marker = UiBuilder.Container(o, "Marker", UiLayout.Fill()).Object;
-        foreach (float offset in new[] { -5f, 0f, 5f })
+        foreach (float offset in new[] { -6f, -3f, 0f, 3f, 6f })
         {
-            var dot = UiBuilder.Image(marker, "MarkerDot", Centred(size * 0.1f), ControlsPalette.Marker, ControlIcons.Dot);
+            var dot = UiBuilder.Image(marker, "MarkerDot", Centred(size * 0.085f), ControlsPalette.Marker, ControlIcons.Dot);
             look.AddPart(dot.Rect, offset, size * 0.44f);
         }
 

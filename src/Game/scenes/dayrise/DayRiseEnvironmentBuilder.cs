@@ -35,7 +35,7 @@ internal static class DayRiseEnvironmentBuilder
     public const float LotHalf = FloorMaterials.FloorSize / 2f;
     private const float WorldSize = 440f;
 
-    public static BuiltEnvironment Build(Scene scene)
+    public static BuiltEnvironment Build(Scene scene, DayRiseMaterials m)
     {
         var render = scene.Render;
         var skyboxes = Skyboxes.Main.Select(s => s.CreateMaterial()).ToList();
@@ -70,13 +70,13 @@ internal static class DayRiseEnvironmentBuilder
         var mains = new List<SceneObject>();
         foreach (var city in Environments.Main)
         {
-            var o = BuildCity(mainRoot, city, palette);
+            var o = BuildCity(mainRoot, city, palette, m);
             o.SetActive(false);
             mains.Add(o);
         }
 
         var offRoadMaterials = OffRoadMaterials();
-        var offRoad = BuildOffRoad(scene, Environments.OffRoad, offRoadMaterials, palette);
+        var offRoad = BuildOffRoad(scene, Environments.OffRoad, offRoadMaterials, m);
         offRoad.SetActive(false);
 
         var rain = Weather(scene, WeatherEffects.Rain);
@@ -100,37 +100,30 @@ internal static class DayRiseEnvironmentBuilder
 
     // ---- the city (mode 0) ----
 
-    private static SceneObject BuildCity(SceneObject parent, CityEnvironment city, MaterialCache palette)
+    private static SceneObject BuildCity(SceneObject parent, CityEnvironment city, MaterialCache palette, DayRiseMaterials m)
     {
         var root = parent.CreateChild(city.Name);
-        var pavement = palette.Get(city.Name + " pavement", city.Pavement);
-        var kerb = palette.Get(city.Name + " kerb", city.Kerb);
-        var street = palette.Get(city.Name + " street", city.Street);
-        var paint = palette.Get(city.Name + " street paint", Color.Lerp(Color.White, city.Street, 0.15f));
+        var paint = Color.Lerp(Color.White, city.Street, 0.15f);
         var groundColor = Color.Lerp(city.Pavement, city.Street, 0.45f);
 
         // Bands round the lot: pavement to 66 m, street to 80 m, pavement to 82 m, then the blocks.
         var bands = root.CreateChild("Streets");
-        Ring(bands, "Kerb", kerb, LotHalf, LotHalf + 0.3f, 0.15f);
-        Ring(bands, "Pavement", pavement, LotHalf + 0.3f, LotHalf + 6f, 0.12f);
-        Ring(bands, "FarPavement", pavement, LotHalf + 20f, LotHalf + 22f, 0.12f);
-        SceneParts.Part(bands, "Street", DayRiseMeshes.Get("city street", () => StreetMesh()), street, new Vector3(0, 0.004f, 0));
-        SceneParts.Part(bands, "StreetLines", DayRiseMeshes.Get("city street lines", () => StreetLinesMesh()), paint, new Vector3(0, 0.008f, 0));
-        SceneParts.Part(bands, "Blocks", DayRiseMeshes.UnitQuad, palette.Get(city.Name + " ground", groundColor),
-            new Vector3(0, -0.01f, 0), new Vector3(WorldSize, 1f, WorldSize));
+        Ring(bands, "Kerb", m, city.Kerb, LotHalf, LotHalf + 0.3f, 0.15f);
+        Ring(bands, "Pavement", m, city.Pavement, LotHalf + 0.3f, LotHalf + 6f, 0.12f);
+        Ring(bands, "FarPavement", m, city.Pavement, LotHalf + 20f, LotHalf + 22f, 0.12f);
+        m.Paint(bands, "Street", DayRiseMeshes.Get("city street", () => StreetMesh()), city.Street, new Vector3(0, 0.004f, 0));
+        m.Paint(bands, "StreetLines", DayRiseMeshes.Get("city street lines", () => StreetLinesMesh()), paint, new Vector3(0, 0.008f, 0));
+        m.Paint(bands, "Blocks", DayRiseMeshes.UnitQuad, groundColor, new Vector3(0, -0.01f, 0), new Vector3(WorldSize, 1f, WorldSize));
 
         var props = root.CreateChild("Props");
         var windowsLit = new DayRiseMeshes.Builder();
         var windowsDark = new DayRiseMeshes.Builder();
-        var lampMaterial = city.LampsLit
-            ? palette.Get(city.Name + " lamp lit", city.LampLight, unlit: true)
-            : palette.Get(city.Name + " lamp", Color.Hex("#d9dde2"));
+        var lampLit = palette.Get(city.Name + " lamp lit", city.LampLight, unlit: true);
         var poolMaterial = palette.Get(city.Name + " lamp pool", city.LampLight with { A = 46 }, unlit: true);
         var windowLit = city.LampsLit
             ? palette.Get(city.Name + " windows lit", city.WindowColor, unlit: true)
             : palette.Get(city.Name + " windows", city.WindowColor, emission: new Color(10, 14, 20));
         var windowDark = palette.Get(city.Name + " windows dark", Color.Lerp(city.WindowColor, Color.Black, 0.65f));
-        var trunk = palette.Get("Bark", Color.Hex("#5b4632"));
         var rng = new SeededRandom(0x51DE + (ulong)city.Name.Length);
         int n = 0;
         foreach (var p in city.Props)
@@ -142,19 +135,19 @@ internal static class DayRiseEnvironmentBuilder
             {
                 case PropKind.Building:
                 {
-                    var facade = palette.Get("Facade " + p.Color, p.Color);
-                    SceneParts.Block(o, "Walls", facade, Vector3.Zero, p.Size);
-                    SceneParts.Block(o, "Roof", palette.Get("Roof " + p.Color, Color.Lerp(p.Color, Color.Black, 0.35f)),
-                        new Vector3(0, p.Size.Y, 0), new Vector3(p.Size.X - 0.3f, 0.6f, p.Size.Z - 0.3f));
+                    m.Block(o, "Walls", p.Color, Vector3.Zero, p.Size);
+                    m.Block(o, "Roof", Color.Lerp(p.Color, Color.Black, 0.35f), new Vector3(0, p.Size.Y, 0), new Vector3(p.Size.X - 0.3f, 0.6f, p.Size.Z - 0.3f));
                     AddWindows(o.Transform.WorldMatrix, p.Size, rng, city.LampsLit, windowsLit, windowsDark);
                     break;
                 }
                 case PropKind.StreetLamp:
                 {
-                    var pole = palette.Get("Lamp pole", p.Color);
-                    SceneParts.Part(o, "Pole", DayRiseMeshes.GroundCylinder, pole, Vector3.Zero, new Vector3(0.18f, p.Size.Y, 0.18f));
-                    SceneParts.Block(o, "Arm", pole, new Vector3(0, p.Size.Y - 0.12f, -0.8f), new Vector3(0.1f, 0.1f, 1.7f));
-                    SceneParts.Block(o, "Head", lampMaterial, new Vector3(0, p.Size.Y - 0.3f, -1.55f), new Vector3(0.35f, 0.18f, 0.6f));
+                    m.Paint(o, "Pole", DayRiseMeshes.GroundCylinder, p.Color, Vector3.Zero, new Vector3(0.18f, p.Size.Y, 0.18f));
+                    m.Block(o, "Arm", p.Color, new Vector3(0, p.Size.Y - 0.12f, -0.8f), new Vector3(0.1f, 0.1f, 1.7f));
+                    var head = new Vector3(0, p.Size.Y - 0.3f, -1.55f);
+                    var headSize = new Vector3(0.35f, 0.18f, 0.6f);
+                    if (city.LampsLit) SceneParts.Block(o, "Head", lampLit, head, headSize);
+                    else m.Block(o, "Head", Color.Hex("#d9dde2"), head, headSize);
                     if (city.LampsLit)
                         SceneParts.Part(o, "Pool", DayRiseMeshes.GroundCylinder, poolMaterial, new Vector3(0, 0.02f, -2.2f),
                             new Vector3(7f, 0.01f, 7f), isStatic: false);
@@ -162,16 +155,14 @@ internal static class DayRiseEnvironmentBuilder
                 }
                 case PropKind.Tree:
                 {
-                    var crown = palette.Get("Crown " + p.Color, p.Color);
                     float h = p.Size.Y;
-                    SceneParts.Part(o, "Trunk", DayRiseMeshes.GroundCylinder, trunk, Vector3.Zero, new Vector3(0.35f, h * 0.45f, 0.35f));
-                    SceneParts.Part(o, "Crown", DayRiseMeshes.FoliageSphere, crown, new Vector3(0, h * 0.62f, 0), new Vector3(p.Size.X, h * 0.62f, p.Size.Z));
-                    SceneParts.Part(o, "CrownTop", DayRiseMeshes.FoliageSphere, crown, new Vector3(0.3f, h * 0.88f, -0.2f), new Vector3(p.Size.X * 0.62f, h * 0.38f, p.Size.Z * 0.62f));
+                    m.Paint(o, "Trunk", DayRiseMeshes.GroundCylinder, DayRiseMaterials.Bark, Vector3.Zero, new Vector3(0.35f, h * 0.45f, 0.35f));
+                    m.Paint(o, "Crown", DayRiseMeshes.FoliageSphere, p.Color, new Vector3(0, h * 0.62f, 0), new Vector3(p.Size.X, h * 0.62f, p.Size.Z));
+                    m.Paint(o, "CrownTop", DayRiseMeshes.FoliageSphere, p.Color, new Vector3(0.3f, h * 0.88f, -0.2f), new Vector3(p.Size.X * 0.62f, h * 0.38f, p.Size.Z * 0.62f));
                     break;
                 }
                 case PropKind.Fence:
-                    SceneParts.Part(o, "Fence", DayRiseMeshes.Get($"fence {p.Size.X:0} {p.Size.Y:0.0}", () => FenceMesh(p.Size.X, p.Size.Y)),
-                        palette.Get("Fence " + p.Color, p.Color), Vector3.Zero);
+                    m.Paint(o, "Fence", DayRiseMeshes.Get($"fence {p.Size.X:0} {p.Size.Y:0.0}", () => FenceMesh(p.Size.X, p.Size.Y)), p.Color, Vector3.Zero);
                     break;
             }
         }
@@ -210,13 +201,13 @@ internal static class DayRiseEnvironmentBuilder
         }
     }
 
-    private static void Ring(SceneObject parent, string name, Material material, float inner, float outer, float height)
+    private static void Ring(SceneObject parent, string name, DayRiseMaterials m, Color color, float inner, float outer, float height)
     {
         float width = outer - inner, mid = (inner + outer) / 2f, span = 2f * outer;
-        SceneParts.Block(parent, name + "N", material, new Vector3(0, 0, mid), new Vector3(span, height, width));
-        SceneParts.Block(parent, name + "S", material, new Vector3(0, 0, -mid), new Vector3(span, height, width));
-        SceneParts.Block(parent, name + "W", material, new Vector3(-mid, 0, 0), new Vector3(width, height, 2f * inner));
-        SceneParts.Block(parent, name + "E", material, new Vector3(mid, 0, 0), new Vector3(width, height, 2f * inner));
+        m.Block(parent, name + "N", color, new Vector3(0, 0, mid), new Vector3(span, height, width));
+        m.Block(parent, name + "S", color, new Vector3(0, 0, -mid), new Vector3(span, height, width));
+        m.Block(parent, name + "W", color, new Vector3(-mid, 0, 0), new Vector3(width, height, 2f * inner));
+        m.Block(parent, name + "E", color, new Vector3(mid, 0, 0), new Vector3(width, height, 2f * inner));
     }
 
     private static Mesh StreetMesh()
@@ -284,7 +275,7 @@ internal static class DayRiseEnvironmentBuilder
         return [terrain, road, detail];
     }
 
-    private static SceneObject BuildOffRoad(Scene scene, OffRoadEnvironment env, Material[] materials, MaterialCache palette)
+    private static SceneObject BuildOffRoad(Scene scene, OffRoadEnvironment env, Material[] materials, DayRiseMaterials m)
     {
         var root = scene.CreateObject(OffRoadRootName);
         SceneParts.Part(root, "Terrain", DayRiseMeshes.UnitQuad, materials[0], new Vector3(0, -0.015f, 0), new Vector3(env.TerrainSize, 1f, env.TerrainSize));
@@ -292,7 +283,6 @@ internal static class DayRiseEnvironmentBuilder
         var terrainMirror = root.AddComponent(new TerrainLayerMirror { Terrain = materials[0] });
         _ = terrainMirror;
 
-        var bark = palette.Get("Bark", Color.Hex("#5b4632"));
         var detail = materials[2];
         var props = root.CreateChild("Props");
         int n = 0;
@@ -305,11 +295,11 @@ internal static class DayRiseEnvironmentBuilder
             switch (p.Kind)
             {
                 case PropKind.Tree:
-                    SceneParts.Part(o, "Trunk", DayRiseMeshes.GroundCylinder, bark, Vector3.Zero, new Vector3(0.45f, s.Y * 0.5f, 0.45f));
+                    m.Paint(o, "Trunk", DayRiseMeshes.GroundCylinder, DayRiseMaterials.Bark, Vector3.Zero, new Vector3(0.45f, s.Y * 0.5f, 0.45f));
                     SceneParts.Part(o, "Crown", DayRiseMeshes.FoliageSphere, detail, new Vector3(0, s.Y * 0.62f, 0), new Vector3(s.X, s.Y * 0.6f, s.Z));
                     break;
                 case PropKind.PineTree:
-                    SceneParts.Part(o, "Trunk", DayRiseMeshes.GroundCylinder, bark, Vector3.Zero, new Vector3(0.35f, s.Y * 0.35f, 0.35f));
+                    m.Paint(o, "Trunk", DayRiseMeshes.GroundCylinder, DayRiseMaterials.Bark, Vector3.Zero, new Vector3(0.35f, s.Y * 0.35f, 0.35f));
                     SceneParts.Part(o, "Lower", DayRiseMeshes.Get("pine cone", () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone")),
                         detail, new Vector3(0, s.Y * 0.25f, 0), new Vector3(s.X, s.Y * 0.55f, s.Z));
                     SceneParts.Part(o, "Upper", DayRiseMeshes.Get("pine cone", () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone")),

@@ -131,26 +131,41 @@ internal static class DayRiseLevelBuilder
 
     private static SceneObject BuildPoliceman(SceneObject level, GroundPose pose, int index, DayRiseMaterials m)
     {
-        // A traffic warden in a hi-vis vest, waving the car in; moved with its stop, so never batched.
+        // A traffic warden in a hi-vis vest, waving the car in: one mesh for the body, one for the
+        // waving arm. Shown and hidden with its stop, so never batched.
         var p = level.CreateChild($"policeman_{index + 1}");
         SceneParts.Place(p, pose.Position, pose.HeadingDegrees);
-        var box = DayRiseMeshes.UnitBox;
-        SceneParts.Part(p, "LegL", box, m.Uniform, new Vector3(-0.1f, 0.42f, 0), new Vector3(0.16f, 0.84f, 0.2f), isStatic: false);
-        SceneParts.Part(p, "LegR", box, m.Uniform, new Vector3(0.1f, 0.42f, 0), new Vector3(0.16f, 0.84f, 0.2f), isStatic: false);
-        SceneParts.Part(p, "Boots", box, m.Boots, new Vector3(0, 0.05f, -0.03f), new Vector3(0.4f, 0.1f, 0.28f), isStatic: false);
-        SceneParts.Part(p, "Torso", box, m.Uniform, new Vector3(0, 1.12f, 0), new Vector3(0.44f, 0.56f, 0.24f), isStatic: false);
-        SceneParts.Part(p, "Vest", box, m.Vest, new Vector3(0, 1.1f, 0), new Vector3(0.47f, 0.4f, 0.27f), isStatic: false);
-        SceneParts.Part(p, "ArmL", box, m.Uniform, new Vector3(-0.29f, 1.08f, 0), new Vector3(0.12f, 0.56f, 0.14f), isStatic: false);
-        SceneParts.Part(p, "Head", DayRiseMeshes.UnitSphere, m.Skin, new Vector3(0, 1.55f, 0), new Vector3(0.26f, 0.3f, 0.26f), isStatic: false);
-        SceneParts.Part(p, "Cap", DayRiseMeshes.GroundCylinder, m.Uniform, new Vector3(0, 1.64f, 0), new Vector3(0.3f, 0.1f, 0.3f), isStatic: false);
-        SceneParts.Part(p, "Peak", box, m.Boots, new Vector3(0, 1.65f, -0.16f), new Vector3(0.22f, 0.03f, 0.12f), isStatic: false);
+        SceneParts.Part(p, "Body", PolicemanBody, m.Palette, Vector3.Zero, isStatic: false);
         var pivot = p.CreateChild("ArmPivot");
         pivot.Transform.LocalPosition = new Vector3(0.27f, 1.34f, 0);
-        SceneParts.Part(pivot, "ArmR", box, m.Uniform, new Vector3(0.02f, -0.26f, 0), new Vector3(0.12f, 0.56f, 0.14f), isStatic: false);
-        SceneParts.Part(pivot, "Glove", box, m.Glove, new Vector3(0.02f, -0.58f, 0), new Vector3(0.13f, 0.12f, 0.15f), isStatic: false);
+        SceneParts.Part(pivot, "Arm", PolicemanArm, m.Palette, Vector3.Zero, isStatic: false);
         p.AddComponent(new Animation { Clip = Wave.Value });
         return p;
     }
+
+    private static Mesh PolicemanBody => DayRisePalette.Merge("policeman body", () =>
+    {
+        var box = DayRiseMeshes.UnitBox;
+        static Matrix4x4 At(Vector3 size, Vector3 centre) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
+        return new (Mesh, Matrix4x4, Color)[]
+        {
+            (box, At(new(0.16f, 0.84f, 0.2f), new(-0.1f, 0.42f, 0)), DayRiseMaterials.Uniform),
+            (box, At(new(0.16f, 0.84f, 0.2f), new(0.1f, 0.42f, 0)), DayRiseMaterials.Uniform),
+            (box, At(new(0.4f, 0.1f, 0.28f), new(0, 0.05f, -0.03f)), DayRiseMaterials.Boots),
+            (box, At(new(0.44f, 0.56f, 0.24f), new(0, 1.12f, 0)), DayRiseMaterials.Uniform),
+            (box, At(new(0.47f, 0.4f, 0.27f), new(0, 1.1f, 0)), DayRiseMaterials.Vest),
+            (box, At(new(0.12f, 0.56f, 0.14f), new(-0.29f, 1.08f, 0)), DayRiseMaterials.Uniform),
+            (DayRiseMeshes.UnitSphere, At(new(0.26f, 0.3f, 0.26f), new(0, 1.55f, 0)), DayRiseMaterials.Skin),
+            (DayRiseMeshes.GroundCylinder, At(new(0.3f, 0.1f, 0.3f), new(0, 1.64f, 0)), DayRiseMaterials.Uniform),
+            (box, At(new(0.22f, 0.03f, 0.12f), new(0, 1.65f, -0.16f)), DayRiseMaterials.Boots),
+        };
+    });
+
+    private static Mesh PolicemanArm => DayRisePalette.Merge("policeman arm", () => new (Mesh, Matrix4x4, Color)[]
+    {
+        (DayRiseMeshes.UnitBox, Matrix4x4.CreateScale(0.12f, 0.56f, 0.14f) * Matrix4x4.CreateTranslation(0.02f, -0.26f, 0), DayRiseMaterials.Uniform),
+        (DayRiseMeshes.UnitBox, Matrix4x4.CreateScale(0.13f, 0.12f, 0.15f) * Matrix4x4.CreateTranslation(0.02f, -0.58f, 0), DayRiseMaterials.Glove),
+    });
 
     // ---- painted bays ----
 
@@ -172,10 +187,10 @@ internal static class DayRiseLevelBuilder
                 parts.Add((quad, Matrix4x4.CreateScale(LineWidth, 1f, l) * Matrix4x4.CreateTranslation(w / 2f, 0, 0) * turn * at));
                 parts.Add((quad, Matrix4x4.CreateScale(w + LineWidth, 1f, LineWidth) * Matrix4x4.CreateTranslation(0, 0, -l / 2f) * turn * at));
             }
-            return MeshFactory.Merge(parts, $"level {layout.Number} markings");
+            return DayRisePalette.Painted(MeshFactory.Merge(parts, $"level {layout.Number} markings"), DayRiseMaterials.LinePaint);
         });
         var o = level.CreateChild(MarkingsName);
-        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = m.LinePaint, IsStatic = true });
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = m.Palette, IsStatic = true });
     }
 
     // ---- obstacles ----
@@ -202,12 +217,15 @@ internal static class DayRiseLevelBuilder
         }
     }
 
-    private static void Cone(SceneObject o, DayRiseMaterials m)
+    private static readonly Lazy<Mesh> ConeMesh = new(() => DayRisePalette.Merge("cone", () => new (Mesh, Matrix4x4, Color)[]
     {
-        SceneParts.Part(o, "Foot", DayRiseMeshes.ConeFoot, m.Rubber, Vector3.Zero);
-        SceneParts.Part(o, "Body", DayRiseMeshes.ConeBody, m.ConeOrange, Vector3.Zero);
-        SceneParts.Part(o, "Band", DayRiseMeshes.ConeBand, m.ConeBand, Vector3.Zero);
-    }
+        (DayRiseMeshes.ConeFoot, Matrix4x4.Identity, DayRiseMaterials.Rubber),
+        (DayRiseMeshes.ConeBody, Matrix4x4.Identity, DayRiseMaterials.ConeOrange),
+        (DayRiseMeshes.ConeBand, Matrix4x4.Identity, DayRiseMaterials.ConeBand),
+    }));
+
+    private static void Cone(SceneObject o, DayRiseMaterials m) =>
+        SceneParts.Part(o, "Cone", ConeMesh.Value, m.Palette, Vector3.Zero);
 
     private static void Barrier(SceneObject o, Vector3 size, DayRiseMaterials m)
     {
@@ -217,29 +235,29 @@ internal static class DayRiseLevelBuilder
         foreach (float end in new[] { -1f, 1f })
         {
             float z = end * (size.Z / 2f - 0.15f);
-            SceneParts.Block(o, end < 0 ? "PostA" : "PostB", m.Metal, new Vector3(0, 0, z), new Vector3(0.08f, size.Y - plankHeight, 0.08f));
-            SceneParts.Block(o, end < 0 ? "FootA" : "FootB", m.Rubber, new Vector3(0, 0, z), new Vector3(size.X, 0.08f, 0.3f));
+            m.Block(o, end < 0 ? "PostA" : "PostB", DayRiseMaterials.Metal, new Vector3(0, 0, z), new Vector3(0.08f, size.Y - plankHeight, 0.08f));
+            m.Block(o, end < 0 ? "FootA" : "FootB", DayRiseMaterials.Rubber, new Vector3(0, 0, z), new Vector3(size.X, 0.08f, 0.3f));
         }
     }
 
     private static void Wall(SceneObject o, Vector3 size, DayRiseMaterials m)
     {
-        SceneParts.Block(o, "Wall", m.Concrete, Vector3.Zero, size);
-        SceneParts.Block(o, "Cap", m.ConcreteDark, new Vector3(0, size.Y, 0), new Vector3(size.X + 0.06f, 0.08f, size.Z + 0.06f));
-        SceneParts.Block(o, "Guard", m.HazardStripes, Vector3.Zero, new Vector3(size.X + 0.02f, MathF.Min(0.5f, size.Y), size.Z + 0.02f));
+        m.Block(o, "Wall", DayRiseMaterials.Concrete, Vector3.Zero, size);
+        m.Block(o, "Cap", DayRiseMaterials.ConcreteDark, new Vector3(0, size.Y, 0), new Vector3(size.X + 0.06f, 0.08f, size.Z + 0.06f));
+        m.Block(o, "Guard", DayRiseMaterials.SafetyYellow, Vector3.Zero, new Vector3(size.X + 0.02f, MathF.Min(0.3f, size.Y), size.Z + 0.02f));
     }
 
     private static void Pillar(SceneObject o, Vector3 size, DayRiseMaterials m)
     {
-        SceneParts.Block(o, "Pillar", m.Concrete, Vector3.Zero, size);
+        m.Block(o, "Pillar", DayRiseMaterials.Concrete, Vector3.Zero, size);
         SceneParts.Block(o, "Guard", m.HazardStripes, Vector3.Zero, new Vector3(size.X + 0.03f, MathF.Min(1f, size.Y), size.Z + 0.03f));
     }
 
     private static void Planter(SceneObject o, Vector3 size, DayRiseMaterials m)
     {
         float rim = MathF.Min(0.45f, size.Y * 0.65f);
-        SceneParts.Block(o, "Rim", m.Concrete, Vector3.Zero, new Vector3(size.X, rim, size.Z));
-        SceneParts.Block(o, "Soil", m.Soil, new Vector3(0, rim, 0), new Vector3(size.X - 0.12f, 0.02f, size.Z - 0.12f));
+        m.Block(o, "Rim", DayRiseMaterials.Concrete, Vector3.Zero, new Vector3(size.X, rim, size.Z));
+        m.Block(o, "Soil", DayRiseMaterials.Soil, new Vector3(0, rim, 0), new Vector3(size.X - 0.12f, 0.02f, size.Z - 0.12f));
         // Shrubs in a row along the planter.
         int shrubs = Math.Max(1, (int)MathF.Round(size.Z / 1.1f));
         float step = size.Z / shrubs;
@@ -248,7 +266,7 @@ internal static class DayRiseLevelBuilder
         {
             float z = -size.Z / 2f + step * (k + 0.5f);
             float h = MathF.Max(0.35f, size.Y - rim + 0.2f) * (k % 2 == 0 ? 1f : 0.85f);
-            SceneParts.Part(o, "Shrub" + (k + 1), DayRiseMeshes.FoliageSphere, k % 2 == 0 ? m.Hedge : m.HedgeDark,
+            m.Paint(o, "Shrub" + (k + 1), DayRiseMeshes.FoliageSphere, k % 2 == 0 ? DayRiseMaterials.Hedge : DayRiseMaterials.HedgeDark,
                 new Vector3(0, rim + h * 0.4f, z), new Vector3(width, h, MathF.Min(step * 1.15f, 1.4f)));
         }
     }
@@ -260,27 +278,30 @@ internal static class DayRiseLevelBuilder
     {
         int model = ParkedModels[Math.Abs(layout.CarIndex) % ParkedModels.Length];
         var spec = CarCatalog.Get(model);
-        var car = CarModel.For(model);
         // Shrunk a little where a model is bigger than the footprint the lot was laid out for.
         float scale = MathF.Min(1f, MathF.Min(layout.Size.X / spec.Width, layout.Size.Z / spec.Length));
-        var body = o.CreateChild("Body");
-        body.Transform.LocalScale = new Vector3(scale);
-        var paint = m.ParkedPaint[(seed * 7 + layout.CarIndex) % m.ParkedPaint.Length];
-        AddIf(body, "Paint", car.Paint, paint);
-        AddIf(body, "Accent", car.Accent, spec.Accent.R + spec.Accent.G + spec.Accent.B > 400 ? m.ParkedPaint[4] : m.CarTrim);
-        AddIf(body, "Trim", car.Trim, m.CarTrim);
-        AddIf(body, "Glass", car.Glass, m.CarGlass);
-        AddIf(body, "Headlights", car.Headlights, m.CarHeadlight);
-        AddIf(body, "TailLights", car.TailLights, m.CarTaillight);
-        // Tyres only: the hubs hide behind them from the aisle, and a busy lot has hundreds of wheels.
-        for (int w = 0; w < car.WheelPositions.Length; w++)
-            SceneParts.Part(body, "Tyre" + w, car.Tyre, m.Rubber, car.WheelPositions[w]);
-
-        static void AddIf(SceneObject parent, string name, Mesh mesh, Material material)
-        {
-            if (mesh.Vertices.Length > 0) SceneParts.Part(parent, name, mesh, material, Vector3.Zero);
-        }
+        int paint = (seed * 7 + layout.CarIndex) % DayRiseMaterials.ParkedPaint.Length;
+        SceneParts.Part(o, "Body", ParkedCarMesh(model, paint), m.Palette, Vector3.Zero, new Vector3(scale));
     }
+
+    /// <summary>A whole parked car in one mesh: body in one of the paints, trim, glass, lamps and tyres (no hubs: they hide behind the tyres).</summary>
+    internal static Mesh ParkedCarMesh(int model, int paint) => DayRisePalette.Merge($"parked car {model} {paint}", () =>
+    {
+        var spec = CarCatalog.Get(model);
+        var car = CarModel.For(model);
+        var accent = spec.Accent.R + spec.Accent.G + spec.Accent.B > 400 ? DayRiseMaterials.ParkedPaint[4] : DayRiseMaterials.CarTrim;
+        var parts = new List<(Mesh, Matrix4x4, Color)>
+        {
+            (car.Paint, Matrix4x4.Identity, DayRiseMaterials.ParkedPaint[paint]),
+            (car.Accent, Matrix4x4.Identity, accent),
+            (car.Trim, Matrix4x4.Identity, DayRiseMaterials.CarTrim),
+            (car.Glass, Matrix4x4.Identity, DayRiseMaterials.CarGlass),
+            (car.Headlights, Matrix4x4.Identity, DayRiseMaterials.CarHeadlight),
+            (car.TailLights, Matrix4x4.Identity, DayRiseMaterials.CarTaillight),
+        };
+        foreach (var wheel in car.WheelPositions) parts.Add((car.Tyre, Matrix4x4.CreateTranslation(wheel), DayRiseMaterials.Rubber));
+        return parts.Where(p => p.Item1.Vertices.Length > 0);
+    });
 
     // ---- boundary ----
 
@@ -302,10 +323,10 @@ internal static class DayRiseLevelBuilder
             var side = container.CreateChild(name);
             side.Transform.LocalPosition = center;
             side.AddComponent(new BoxCollider { Size = size with { Y = BoundaryColliderHeight }, Center = new Vector3(0, BoundaryColliderHeight / 2f, 0) });
-            SceneParts.Block(side, "Wall", m.Concrete, Vector3.Zero, size);
-            SceneParts.Block(side, "Stripe", m.HazardStripes, new Vector3(0, BoundaryHeight * 0.55f, 0),
+            m.Block(side, "Wall", DayRiseMaterials.Concrete, Vector3.Zero, size);
+            m.Block(side, "Stripe", DayRiseMaterials.SafetyYellow, new Vector3(0, BoundaryHeight * 0.55f, 0),
                 new Vector3(size.X + 0.02f, 0.16f, size.Z + 0.02f));
-            SceneParts.Block(side, "Cap", m.ConcreteDark, new Vector3(0, BoundaryHeight, 0), size with { Y = 0.06f });
+            m.Block(side, "Cap", DayRiseMaterials.ConcreteDark, new Vector3(0, BoundaryHeight, 0), size with { Y = 0.06f });
         }
     }
 

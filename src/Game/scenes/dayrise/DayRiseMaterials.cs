@@ -1,59 +1,74 @@
+using System.Numerics;
 using ParkingGame.Engine.Rendering;
+using ParkingGame.Engine.Scenes;
 
 namespace ParkingGame.Scenes.DayRise;
 
 /// <summary>
-/// The materials of one build of the parking scene. Made per build because the level code may
-/// change a material (a stop's pad takes the enter colour, the themes re-texture the environment);
-/// within a build every object of a kind shares one, so the batcher merges them into few draws.
+/// The materials of one build of the parking scene, and the colours of everything painted from
+/// the shared palette. Made per build because the level code may change a material (a stop's pad
+/// takes the enter colour, the themes re-texture the environment). Plain-coloured static parts
+/// all use <see cref="Palette"/>, so the window merges a whole lot into a few draws; only parts
+/// with a pattern, a glow or a colour that changes at run time have materials of their own.
 /// </summary>
 internal sealed class DayRiseMaterials
 {
-    public readonly Material LinePaint = new("Line paint", Color.Hex("#ecebe4"));
-    public readonly Material YellowPaint = new("Yellow paint", Color.Hex("#f2c230"));
-    public readonly Material ConeOrange = new("Cone", Color.Hex("#f26a1b"));
-    public readonly Material ConeBand = new("Cone band", Color.Hex("#f4f4f0")) { Emission = new Color(40, 40, 40) };
-    public readonly Material Rubber = new("Rubber", Color.Hex("#2a2a2d"));
-    public readonly Material Concrete = new("Concrete", Color.Hex("#b3b0a8"));
-    public readonly Material ConcreteDark = new("Concrete dark", Color.Hex("#8f8c85"));
-    public readonly Material Hedge = new("Hedge", Color.Hex("#3f7d34"));
-    public readonly Material HedgeDark = new("Hedge dark", Color.Hex("#2f6428"));
-    public readonly Material Soil = new("Soil", Color.Hex("#5a4331"));
-    public readonly Material Metal = new("Metal", Color.Hex("#9aa0a8"));
-    public readonly Material BarrierStripes = new("Barrier stripes", Color.White, DayRiseTextures.Stripes) { TextureScale = 1f };
+    // Palette colours.
+    public static readonly Color LinePaint = Color.Hex("#ecebe4");
+    public static readonly Color ConeOrange = Color.Hex("#f26a1b");
+    public static readonly Color ConeBand = Color.Hex("#f4f4f0");
+    public static readonly Color Rubber = Color.Hex("#2a2a2d");
+    public static readonly Color Concrete = Color.Hex("#b3b0a8");
+    public static readonly Color ConcreteDark = Color.Hex("#8f8c85");
+    public static readonly Color SafetyYellow = Color.Hex("#f2c230");
+    public static readonly Color Hedge = Color.Hex("#3f7d34");
+    public static readonly Color HedgeDark = Color.Hex("#2f6428");
+    public static readonly Color Soil = Color.Hex("#5a4331");
+    public static readonly Color Metal = Color.Hex("#9aa0a8");
+    public static readonly Color Bark = Color.Hex("#5b4632");
+
+    /// <summary>Parked cars: a few paints, so every row looks lived in.</summary>
+    public static readonly Color[] ParkedPaint =
+    [
+        Color.Hex("#b8322a"), Color.Hex("#2d5fa8"), Color.Hex("#b9bcc2"), Color.Hex("#26272b"),
+        Color.Hex("#e9e9e6"), Color.Hex("#2f6b4a"), Color.Hex("#e0b21e"), Color.Hex("#6c7077"),
+    ];
+    public static readonly Color CarTrim = Color.Hex("#26262a");
+    public static readonly Color CarGlass = Color.Hex("#2e4357");
+    public static readonly Color CarHeadlight = Color.Hex("#e6e6dc");
+    public static readonly Color CarTaillight = Color.Hex("#8c1c1c");
+
+    public static readonly Color Uniform = Color.Hex("#1f2f5c");
+    public static readonly Color Vest = Color.Hex("#d7f23a");
+    public static readonly Color Skin = Color.Hex("#d9a77f");
+    public static readonly Color Boots = Color.Hex("#18181a");
+    public static readonly Color Glove = Color.Hex("#f2f2f2");
+
+    /// <summary>Everything painted from the palette; its texture is set when the build ends.</summary>
+    public readonly Material Palette = new("Scene palette", Color.White);
+
+    public readonly Material BarrierStripes = new("Barrier stripes", Color.White, DayRiseTextures.Stripes);
     public readonly Material HazardStripes = new("Hazard stripes", Color.White, DayRiseTextures.Hazard);
     public readonly Material BumpStripes = new("Bump stripes", Color.White, DayRiseTextures.Hazard) { TextureScale = 4f };
 
-    // Parked cars: a few shared paints so a busy row stays a handful of draws.
-    public readonly Material[] ParkedPaint =
-    [
-        new("Parked paint red", Color.Hex("#b8322a")),
-        new("Parked paint blue", Color.Hex("#2d5fa8")),
-        new("Parked paint silver", Color.Hex("#b9bcc2")),
-        new("Parked paint black", Color.Hex("#26272b")),
-        new("Parked paint white", Color.Hex("#e9e9e6")),
-        new("Parked paint green", Color.Hex("#2f6b4a")),
-        new("Parked paint yellow", Color.Hex("#e0b21e")),
-        new("Parked paint grey", Color.Hex("#6c7077")),
-    ];
-    public readonly Material CarTrim = new("Parked trim", Color.Hex("#26262a"));
-    public readonly Material CarGlass = new("Parked glass", Color.Hex("#2e4357")) { Emission = new Color(8, 12, 18) };
-    public readonly Material CarHeadlight = new("Parked headlights", Color.Hex("#e6e6dc"));
-    public readonly Material CarTaillight = new("Parked tail lights", Color.Hex("#8c1c1c"));
-
-    // Stops: the marker glows so it reads from across the lot; pads are translucent paint.
+    // Stops and the arrow glow so they read from across the lot.
     public readonly Material Marker = new("Stop marker", Color.Hex("#ffc21e")) { Unlit = true };
     public readonly Material Frame = new("Bay frame", Color.Hex("#fff6c8")) { Unlit = true };
     public readonly Material Arrow = new("Guide arrow", Color.Hex("#3ee07a")) { Unlit = true };
 
-    // Policemen.
-    public readonly Material Uniform = new("Uniform", Color.Hex("#1f2f5c"));
-    public readonly Material Vest = new("Hi-vis vest", Color.Hex("#d7f23a")) { Emission = new Color(40, 48, 0) };
-    public readonly Material Skin = new("Skin", Color.Hex("#d9a77f"));
-    public readonly Material Boots = new("Boots", Color.Hex("#18181a"));
-    public readonly Material Glove = new("Gloves", Color.Hex("#f2f2f2"));
-
     /// <summary>A pad material of its own for each stop: the stop recolours it on contact.</summary>
     public static Material NewStopPad(int level, int stop) =>
         new($"Stop pad {level + 1}.{stop + 1}", Content.StopStyle.CubeColor) { Unlit = true };
+
+    /// <summary>Gives the palette material the palette as it stands once every colour of the build was asked for.</summary>
+    public void FinishBuild() => Palette.MainTexture = DayRisePalette.Texture;
+
+    /// <summary>A child drawing <paramref name="mesh"/> in one palette colour.</summary>
+    public SceneObject Paint(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position,
+        Vector3? scale = null, Quaternion? rotation = null, bool isStatic = true) =>
+        SceneParts.Part(parent, name, DayRisePalette.Painted(mesh, color), Palette, position, scale, rotation, isStatic);
+
+    /// <summary>A palette-coloured box standing on the parent's ground plane.</summary>
+    public SceneObject Block(SceneObject parent, string name, Color color, Vector3 baseCenter, Vector3 size, bool isStatic = true) =>
+        Paint(parent, name, DayRiseMeshes.GroundBox, color, baseCenter, size, isStatic: isStatic);
 }

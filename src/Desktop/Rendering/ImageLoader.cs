@@ -1,0 +1,59 @@
+using Raylib_cs;
+using EngineTexture = ParkingGame.Engine.Rendering.Texture;
+
+namespace ParkingGame.Desktop.Rendering;
+
+/// <summary>Turns an engine texture (generated pixels or a file) into a CPU image for upload.</summary>
+internal static unsafe class ImageLoader
+{
+    /// <summary>
+    /// The texture's picture, or false with the reason when it has no pixels and no readable file.
+    /// The caller unloads the image.
+    /// </summary>
+    public static bool TryLoad(EngineTexture texture, out Image image, out string problem)
+    {
+        problem = "";
+        if (texture.Pixels is { } pixels)
+        {
+            image = new Image
+            {
+                Data = Raylib.MemAlloc((uint)(pixels.Length * 4)),
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var dst = new Span<byte>(image.Data, pixels.Length * 4);
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                var c = pixels[i];
+                dst[i * 4] = c.R;
+                dst[i * 4 + 1] = c.G;
+                dst[i * 4 + 2] = c.B;
+                dst[i * 4 + 3] = c.A;
+            }
+            return true;
+        }
+        if (texture.Path is { } path && File.Exists(path))
+        {
+            image = Raylib.LoadImage(path);
+            if (Raylib.IsImageValid(image)) return true;
+            problem = $"could not be read from {path}";
+            return false;
+        }
+        image = default;
+        problem = "has no pixels and no readable file";
+        return false;
+    }
+
+    /// <summary>Uploads the image with mipmaps and trilinear filtering, then frees it.</summary>
+    public static Texture2D Upload(Image image, TextureWrap wrap)
+    {
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, wrap);
+        return tex;
+    }
+}
