@@ -55,7 +55,7 @@ public static class DriveTestScene
 
         var controls = scene.CreateObject("Controls").AddComponent<MobileControls>();
         controls.Object.AddComponent<DriveTestKeys>();
-        scene.Host.Device.Orientation = ParkingGame.Engine.Device.ScreenOrientation.Portrait; VehicleHud.Add(scene, controls, portrait: scene.Host.Device.IsPortrait);
+        VehicleHud.Add(scene, controls, portrait: scene.Host.Device.IsPortrait);
     }
 
     private static void BuildLot(Scene scene)

@@ -103,7 +103,7 @@ public static class ControlsPalette
     public static readonly Color Steer = new(64, 156, 255);
     public static readonly Color Handbrake = new(255, 170, 36);
     public static readonly Color Marker = new(255, 170, 36);
-    public static readonly Color Spoke = new(52, 57, 68);
+    public static readonly Color Spoke = new(70, 76, 90);
     public static readonly Color Knob = new(228, 232, 240);
 
     public static readonly Color EngineOff = new(226, 52, 52);

@@ -81,7 +81,8 @@ public class WindowSmokeTests : IDisposable
     [WindowFact]
     public void TheGameBootsIntoItsStartUpScreenAndAParkingLevelDraws()
     {
-        foreach (var args in new[] { new[] { "--frames", "60" }, new[] { "--mode", "0", "--level", "1", "--frames", "90" } })
+        // The level is caught during its intro, before the blank-screen hand-over to the car.
+        foreach (var args in new[] { new[] { "--frames", "60" }, new[] { "--mode", "0", "--level", "1", "--frames", "20" } })
         {
             var shot = Path.Combine(_temp.FullName, $"game-{args.Length}.png");
             var (code, output) = DesktopProgram.Run([

@@ -152,25 +152,26 @@ internal static class DayRisePanelsBuilder
 
         // ---- car trial offer ----
         var (offer, offerCard) = DayRiseUi.Modal(canvas, "popup_car_offers" + tag, "TRY A NEW CAR", wide, UiStyle.Primary);
-        UiBuilder.Text(offerCard, "Pitch", UiLayout.At(UiAnchor.Top, 0, portrait ? 80 : 70, wide.X - 80, 50),
+        UiBuilder.Text(offerCard, "Pitch", UiLayout.At(UiAnchor.Top, 0, portrait ? 76 : 56, wide.X - 80, 40),
             "Drive it on the next level for free", 26, UiStyle.TextMuted);
+        float entryTop = portrait ? 140 : 100;
         var entries = new List<SceneObject>();
         var details = new List<SceneObject>();
         var offerButtons = new List<Button>();
         for (int n = 1; n < CarCatalog.Count; n++)
         {
             var spec = CarCatalog.Get(n);
-            var entry = UiBuilder.Container(offerCard, "offer_car_" + n, UiLayout.Center(wide.X - 100, portrait ? 420 : 250, 0, portrait ? -30 : -10)).Object;
-            var swatch = UiBuilder.Image(entry, "Car", UiLayout.At(UiAnchor.Top, 0, 0, portrait ? 360 : 300, portrait ? 200 : 120), spec.Paint, radius: 24);
+            var entry = UiBuilder.Container(offerCard, "offer_car_" + n, UiLayout.At(UiAnchor.Top, 0, entryTop, wide.X - 100, portrait ? 480 : 330)).Object;
+            var swatch = UiBuilder.Image(entry, "Car", UiLayout.At(UiAnchor.Top, 0, 0, portrait ? 360 : 300, portrait ? 200 : 110), spec.Paint, radius: 24);
             swatch.OutlineColor = new Color(255, 255, 255, 120);
             swatch.OutlineWidth = 4;
             UiBuilder.Text(swatch.Object, "Glyph", UiLayout.Fill(), "◆", portrait ? 90 : 60, spec.Accent);
-            UiBuilder.Text(entry, "Name", UiLayout.At(UiAnchor.Top, 0, portrait ? 210 : 128, 460, 48), spec.Name.ToUpperInvariant(), 34, bold: true);
+            UiBuilder.Text(entry, "Name", UiLayout.At(UiAnchor.Top, 0, portrait ? 210 : 116, 460, 44), spec.Name.ToUpperInvariant(), 34, bold: true);
             var button = UiBuilder.Button(entry, "TryIt", UiLayout.At(UiAnchor.Bottom, 0, 0, 360, 84), "▶  TRY IT FREE", UiStyle.Success, textSize: 30);
             offerButtons.Add(button);
             entry.SetActive(false);
             entries.Add(entry);
-            var detail = UiBuilder.Text(offerCard, "offer_detail_" + n, UiLayout.At(UiAnchor.Top, 0, portrait ? 130 : 110, wide.X - 80, 36),
+            var detail = UiBuilder.Text(offerCard, "offer_detail_" + n, UiLayout.At(UiAnchor.Top, 0, entryTop + (portrait ? 266 : 164), wide.X - 80, 34),
                 $"Top speed {spec.TopSpeed:0} km/h  ·  {spec.GearCount} gears", 22, UiStyle.Accent).Object;
             detail.SetActive(false);
             details.Add(detail);
@@ -182,19 +183,25 @@ internal static class DayRisePanelsBuilder
 
         // ---- level complete ----
         var (complete, completeCard) = DayRiseUi.Modal(canvas, (portrait ? "Potrait_" : "") + "levelCompletePanel", "LEVEL COMPLETE", wide, UiStyle.Success);
-        var completeLevel = UiBuilder.Text(completeCard, "currentLevelText", UiLayout.At(UiAnchor.Top, 0, portrait ? 80 : 64, 400, 60), "1", 44, bold: true);
+        UiBuilder.Text(completeCard, "LevelCaption", UiLayout.At(UiAnchor.Top, -40, portrait ? 82 : 64, 160, 56), "LEVEL", 30, UiStyle.TextMuted, TextAlign.Right, bold: true);
+        var completeLevel = UiBuilder.Text(completeCard, "currentLevelText", UiLayout.At(UiAnchor.Top, 60, portrait ? 78 : 60, 120, 64), "1", 48, UiStyle.Accent, TextAlign.Left, bold: true);
         var table = UiBuilder.Container(completeCard, "Earnings", UiLayout.Center(wide.X - 100, portrait ? 330 : 230, 0, portrait ? -60 : -25)).Object;
         var completeGold = EarningRow(table, "Gold", 0, true, out var goldTotal);
         var completeCash = EarningRow(table, "Cash", 1, false, out var cashTotal);
-        var doubleGold = UiBuilder.Text(table, "doubleCurrentGoldText", UiLayout.At(UiAnchor.Bottom, 0, 0, 500, 40), "0", 24, UiStyle.TextMuted);
         var winButtons = UiBuilder.Container(completeCard, portrait ? "all_winbuttons_portrate" : "all_winbuttons",
             UiLayout.BottomBar(portrait ? 220 : 110, 24)).Object;
         var (home, restart, nextButton) = ResultButtons(winButtons, portrait, "NEXT  ▶", UiStyle.Success);
+        // The double-reward video of this panel shows what it would add: twice the level's gold.
+        var doubleVideo = UiBuilder.Button(winButtons, "DoubleGoldVideo", UiLayout.At(UiAnchor.Top, 0, portrait ? -100 : -96, 400, 80), "", UiStyle.Secondary);
+        UiBuilder.Text(doubleVideo.Object, "Caption", UiLayout.Fill(24, 0, 200, 0), "▶  WATCH: +", 28, bold: true, align: TextAlign.Right);
+        DayRiseUi.CurrencyIcon(doubleVideo.Object, "Coin", UiLayout.At(UiAnchor.Right, -140, 0, 40, 40), gold: true);
+        var doubleGold = UiBuilder.Text(doubleVideo.Object, "doubleCurrentGoldText", UiLayout.At(UiAnchor.Right, -20, 0, 116, 60), "0", 30, UiStyle.Gold, TextAlign.Left, bold: true);
         winButtons.SetActive(false);
 
         // ---- level failed ----
         var (fail, failCard) = DayRiseUi.Modal(canvas, (portrait ? "Potrait_" : "") + "levelFailPanel", "LEVEL FAILED", wide, UiStyle.Danger);
-        var failLevel = UiBuilder.Text(failCard, "currentLevelText", UiLayout.At(UiAnchor.Top, 0, portrait ? 80 : 64, 400, 50), "1", 30, UiStyle.TextMuted, bold: true);
+        UiBuilder.Text(failCard, "LevelCaption", UiLayout.At(UiAnchor.Top, -40, portrait ? 82 : 62, 160, 44), "LEVEL", 26, UiStyle.TextMuted, TextAlign.Right, bold: true);
+        var failLevel = UiBuilder.Text(failCard, "currentLevelText", UiLayout.At(UiAnchor.Top, 50, portrait ? 80 : 60, 120, 48), "1", 34, UiStyle.TextLight, TextAlign.Left, bold: true);
         var path = UiBuilder.Container(failCard, "LevelPath", UiLayout.Center(wide.X - 100, 130, 0, portrait ? -170 : -70)).Object;
         var images = new List<SceneObject>
         {
@@ -342,8 +349,7 @@ internal static class DayRisePanelsBuilder
     private static (SceneObject, Slider, Text) LoadingScreen(SceneObject canvas, string name, bool portrait)
     {
         var panel = UiBuilder.Image(canvas, name, UiLayout.Fill(), new Color(12, 16, 28), raycastTarget: true);
-        var glow = UiBuilder.Image(panel.Object, "Glow", UiLayout.Center(portrait ? 640 : 900, portrait ? 640 : 420, 0, -60), new Color(38, 132, 235, 40), radius: 999);
-        _ = glow;
+        UiBuilder.Image(panel.Object, "Rule", UiLayout.Center(portrait ? 420 : 520, 6, 0, -4), UiStyle.Accent, radius: 3);
         UiBuilder.Text(panel.Object, "Title", UiLayout.Center(portrait ? 660 : 1000, 120, 0, -120), "CAR PARKING", portrait ? 70 : 84, UiStyle.Accent, bold: true);
         UiBuilder.Text(panel.Object, "Subtitle", UiLayout.Center(portrait ? 660 : 1000, 50, 0, -40), "DAY RISE CLEAR", 30, UiStyle.TextMuted, bold: true);
         UiBuilder.Text(panel.Object, "Tip", UiLayout.At(UiAnchor.Bottom, 0, portrait ? -260 : -150, portrait ? 640 : 900, 60),
