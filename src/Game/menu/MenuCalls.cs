@@ -7,7 +7,7 @@ using ParkingGame.Services;
 namespace ParkingGame.Menu;
 
 /// <summary>
-/// What the menus ask of the shared pieces: the ads facade (a no-op while none is alive, as when
+/// What the menus ask of the shared components: the ads facade (a no-op while none is alive, as when
 /// the menu is booted without the start-up scene), click sounds, and the showroom that the
 /// menu's level manager lends (its garage camera with the orbit camera on child 1).
 /// </summary>

@@ -33,7 +33,9 @@ public static class DayRiseClearSceneBuilder
         var environment = DayRiseEnvironmentBuilder.Build(scene, materials);
         var levels = DayRiseLevelBuilder.Build(scene, materials);
         var cars = DayRiseCarsBuilder.Build(scene, materials);
-        var hud = DayRiseHudBuilder.Build(scene);
+        // The controls are laid out for the orientation the level plays in: portrait in mode 3.
+        bool portraitLevel = scene.Host.Prefs.GetInt(PrefKeys.Mode) == 3;
+        var hud = DayRiseHudBuilder.Build(scene, portraitLevel);
         var landscape = DayRisePanelsBuilder.Build(hud.LandscapeCanvas, portrait: false);
         var portrait = DayRisePanelsBuilder.Build(hud.PortraitCanvas, portrait: true);
         twins.Landscape.Add(hud.LandscapeCanvas);

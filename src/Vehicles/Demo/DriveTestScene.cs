@@ -120,7 +120,7 @@ public static class DriveTestScene
     }
 }
 
-/// <summary>The drive lot's extra keys, pressing the same dashboard logic the on-screen buttons will.</summary>
+/// <summary>The drive lot's extra keys, pressing the same dashboard logic as the on-screen buttons.</summary>
 public sealed class DriveTestKeys : Component
 {
     protected override void OnFrame()

@@ -113,18 +113,16 @@ internal static class DayRiseEnvironmentBuilder
         Ring(bands, "FarPavement", m, city.Pavement, LotHalf + 20f, LotHalf + 22f, 0.12f);
         m.Paint(bands, "Street", DayRiseMeshes.Get("city street", () => StreetMesh()), city.Street, new Vector3(0, 0.004f, 0));
         m.Paint(bands, "StreetLines", DayRiseMeshes.Get("city street lines", () => StreetLinesMesh()), paint, new Vector3(0, 0.008f, 0));
-        m.Paint(bands, "Blocks", DayRiseMeshes.UnitQuad, groundColor, new Vector3(0, -0.01f, 0), new Vector3(WorldSize, 1f, WorldSize));
+        // The ground of the blocks stops at the lot's edge: the floor covers the lot, and drawing both there would shade every pixel twice.
+        m.Paint(bands, "Blocks", DayRiseMeshes.Get("city blocks", () => GroundRing(LotHalf, WorldSize / 2f, 20f)), groundColor, new Vector3(0, -0.01f, 0));
 
         var props = root.CreateChild("Props");
-        var windowsLit = new DayRiseMeshes.Builder();
-        var windowsDark = new DayRiseMeshes.Builder();
         var lampLit = palette.Get(city.Name + " lamp lit", city.LampLight, unlit: true);
         var poolMaterial = palette.Get(city.Name + " lamp pool", city.LampLight with { A = 46 }, unlit: true);
         var windowLit = city.LampsLit
             ? palette.Get(city.Name + " windows lit", city.WindowColor, unlit: true)
             : palette.Get(city.Name + " windows", city.WindowColor, emission: new Color(10, 14, 20));
         var windowDark = palette.Get(city.Name + " windows dark", Color.Lerp(city.WindowColor, Color.Black, 0.65f));
-        var rng = new SeededRandom(0x51DE + (ulong)city.Name.Length);
         int n = 0;
         foreach (var p in city.Props)
         {
@@ -137,7 +135,6 @@ internal static class DayRiseEnvironmentBuilder
                 {
                     m.Block(o, "Walls", p.Color, Vector3.Zero, p.Size);
                     m.Block(o, "Roof", Color.Lerp(p.Color, Color.Black, 0.35f), new Vector3(0, p.Size.Y, 0), new Vector3(p.Size.X - 0.3f, 0.6f, p.Size.Z - 0.3f));
-                    AddWindows(o.Transform.WorldMatrix, p.Size, rng, city.LampsLit, windowsLit, windowsDark);
                     break;
                 }
                 case PropKind.StreetLamp:
@@ -167,11 +164,26 @@ internal static class DayRiseEnvironmentBuilder
             }
         }
         var windowObject = root.CreateChild("Windows");
-        windowObject.AddComponent(new MeshRenderer { Mesh = windowsLit.Build(city.Name + " windows"), Material = windowLit, IsStatic = true });
+        windowObject.AddComponent(new MeshRenderer { Mesh = Windows(city, lit: true), Material = windowLit, IsStatic = true });
         var darkObject = root.CreateChild("WindowsDark");
-        darkObject.AddComponent(new MeshRenderer { Mesh = windowsDark.Build(city.Name + " dark windows"), Material = windowDark, IsStatic = true });
+        darkObject.AddComponent(new MeshRenderer { Mesh = Windows(city, lit: false), Material = windowDark, IsStatic = true });
         return root;
     }
+
+    /// <summary>All the city's lit (or dark) window panes as one mesh, made once per process.</summary>
+    private static Mesh Windows(CityEnvironment city, bool lit) => DayRiseMeshes.Get($"{city.Name} windows {lit}", () =>
+    {
+        var rng = new SeededRandom(0x51DE + (ulong)city.Name.Length);
+        var litPanes = new DayRiseMeshes.Builder();
+        var darkPanes = new DayRiseMeshes.Builder();
+        foreach (var p in city.Props)
+        {
+            if (p.Kind != PropKind.Building) continue;
+            var world = Matrix4x4.CreateFromQuaternion(SceneParts.Yaw(p.HeadingDegrees)) * Matrix4x4.CreateTranslation(p.Position);
+            AddWindows(world, p.Size, rng, city.LampsLit, litPanes, darkPanes);
+        }
+        return (lit ? litPanes : darkPanes).Build($"{city.Name} {(lit ? "lit" : "dark")} windows");
+    });
 
     /// <summary>Window panes on the four faces of a building, a few dark ones mixed in (most of them after dark).</summary>
     private static void AddWindows(Matrix4x4 world, Vector3 size, SeededRandom rng, bool evening, DayRiseMeshes.Builder lit, DayRiseMeshes.Builder dark)
@@ -208,6 +220,18 @@ internal static class DayRiseEnvironmentBuilder
         m.Block(parent, name + "S", color, new Vector3(0, 0, -mid), new Vector3(span, height, width));
         m.Block(parent, name + "W", color, new Vector3(-mid, 0, 0), new Vector3(width, height, 2f * inner));
         m.Block(parent, name + "E", color, new Vector3(mid, 0, 0), new Vector3(width, height, 2f * inner));
+    }
+
+    /// <summary>A flat square ring from <paramref name="inner"/> to <paramref name="outer"/> (half sizes), its texture repeating every <paramref name="tileMetres"/>.</summary>
+    private static Mesh GroundRing(float inner, float outer, float tileMetres)
+    {
+        var b = new DayRiseMeshes.Builder();
+        float width = outer - inner, mid = (inner + outer) / 2f;
+        b.GroundStrip(new Vector3(0, 0, mid), Vector3.UnitX, 2f * outer, width, tileMetres);
+        b.GroundStrip(new Vector3(0, 0, -mid), Vector3.UnitX, 2f * outer, width, tileMetres);
+        b.GroundStrip(new Vector3(mid, 0, 0), Vector3.UnitZ, 2f * inner, width, tileMetres);
+        b.GroundStrip(new Vector3(-mid, 0, 0), Vector3.UnitZ, 2f * inner, width, tileMetres);
+        return b.Build("ground ring");
     }
 
     private static Mesh StreetMesh()
@@ -262,7 +286,7 @@ internal static class DayRiseEnvironmentBuilder
     {
         var theme = Environments.Themes[0];
         var t = Environments.ThemeTextures(theme.ChangeTex);
-        var terrain = new Material("Terrain", theme.Env1, t[0]) { TextureScale = 36f };
+        var terrain = new Material("Terrain", theme.Env1, t[0]);
         terrain.SetTexture("_MainTex1", t[0]);
         terrain.SetTexture("_MainTex2", t[1]);
         terrain.SetTexture("_MainTex3", t[2]);
@@ -278,7 +302,8 @@ internal static class DayRiseEnvironmentBuilder
     private static SceneObject BuildOffRoad(Scene scene, OffRoadEnvironment env, Material[] materials, DayRiseMaterials m)
     {
         var root = scene.CreateObject(OffRoadRootName);
-        SceneParts.Part(root, "Terrain", DayRiseMeshes.UnitQuad, materials[0], new Vector3(0, -0.015f, 0), new Vector3(env.TerrainSize, 1f, env.TerrainSize));
+        SceneParts.Part(root, "Terrain", DayRiseMeshes.Get("off-road terrain", () => GroundRing(LotHalf, env.TerrainSize / 2f, 9f)),
+            materials[0], new Vector3(0, -0.015f, 0));
         SceneParts.Part(root, "Road", DayRiseMeshes.Get("off-road ring", () => RoadRing(env)), materials[1], new Vector3(0, 0.006f, 0));
         var terrainMirror = root.AddComponent(new TerrainLayerMirror { Terrain = materials[0] });
         _ = terrainMirror;

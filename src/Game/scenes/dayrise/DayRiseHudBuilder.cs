@@ -3,6 +3,7 @@ using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Vehicles;
+using ParkingGame.Vehicles.Ui;
 
 namespace ParkingGame.Scenes.DayRise;
 
@@ -46,7 +47,8 @@ internal sealed class BuiltHud
 /// <summary>
 /// The driving screen: the HUD shared by both orientations (pause, level, stop counter, damage,
 /// start-engine, gears and camera, hints), the vehicle package's control canvas <c>carCanvas</c>
-/// (pedals, arrows, wheel, joystick; the package shows the ones of the chosen control type), the
+/// (pedals, arrows, wheel, joystick in the package's layout for the level's orientation; the
+/// package shows the ones of the chosen control type), the
 /// landscape-only and portrait-only canvases that hold the twins, the hit overlay and the blank
 /// screen over everything. Anchored to the screen's edges, so one layout serves 1280x720 and 720x1280.
 /// </summary>
@@ -58,7 +60,7 @@ internal static class DayRiseHudBuilder
     public const int OverlayOrder = 90;
     public const int BlankOrder = 100;
 
-    public static BuiltHud Build(Scene scene)
+    public static BuiltHud Build(Scene scene, bool portraitControls)
     {
         var landscape = UiBuilder.Canvas(scene, "LandscapeCanvas", TwinOrder, CanvasOrientation.Landscape).Object;
         var portrait = UiBuilder.Canvas(scene, "PortraitCanvas", TwinOrder, CanvasOrientation.Portrait).Object;
@@ -67,19 +69,10 @@ internal static class DayRiseHudBuilder
         var carCanvas = UiBuilder.Canvas(scene, "carCanvas", ControlsOrder).Object;
         var footer = UiBuilder.Image(carCanvas, "footer", UiLayout.BottomBar(190), new Color(0, 0, 0, 70));
         var controls = carCanvas.AddComponent(new MobileControls());
-        var gas = Pedal(carCanvas, "GasButton", UiLayout.At(UiAnchor.BottomRight, -28, -28, 128, 210), "GAS", "▲", UiStyle.Success, controls, ControlInput.Gas);
-        var brake = Pedal(carCanvas, "BrakeButton", UiLayout.At(UiAnchor.BottomRight, -174, -28, 128, 160), "BRAKE", "▼", UiStyle.Danger, controls, ControlInput.Brake);
-        var handbrake = Pedal(carCanvas, "HandbrakeButton", UiLayout.At(UiAnchor.BottomRight, -190, -206, 96, 78), "", "P", UiStyle.Neutral, controls, ControlInput.Handbrake);
-        var left = Pedal(carCanvas, "LeftButton", UiLayout.At(UiAnchor.BottomLeft, 28, -28, 140, 140), "", "◀", UiStyle.Primary, controls, ControlInput.Left);
-        var right = Pedal(carCanvas, "RightButton", UiLayout.At(UiAnchor.BottomLeft, 186, -28, 140, 140), "", "▶", UiStyle.Primary, controls, ControlInput.Right);
-        controls.Gas.Object = gas;
-        controls.Brake.Object = brake;
-        controls.Handbrake.Object = handbrake;
-        controls.Left.Object = left;
-        controls.Right.Object = right;
-        var wheel = SteeringWheel(carCanvas, controls.SteeringWheel);
-        controls.SteeringWheel.Object = wheel;
-        controls.Joystick.Object = Joystick(carCanvas, controls.Joystick);
+        var drivingControls = MobileControlsUi.Build(carCanvas, controls, portraitControls);
+        var gas = drivingControls.Gas;
+        var brake = drivingControls.Brake;
+        var wheel = drivingControls.SteeringWheel;
         var sideButton = DayRiseUi.RoundButton(carCanvas, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 344, -44, 64, 64), "SIDE", new Color(60, 68, 86, 220), 18);
 
         // ---- shared HUD ----
@@ -190,54 +183,6 @@ internal static class DayRiseHudBuilder
             LandscapeCanvas = landscape,
             PortraitCanvas = portrait,
         };
-    }
-
-    /// <summary>
-    /// A hold button of the controls: held down, the package's control reads pressed. Its first
-    /// child is the glossy highlight, which the portrait set-up switches off.
-    /// </summary>
-    private static SceneObject Pedal(SceneObject parent, string name, UiLayout layout, string caption, string glyph, Color color,
-        MobileControls controls, ControlInput input)
-    {
-        var b = UiBuilder.Button(parent, name, layout, "", color, radius: 26);
-        var img = b.Object.GetComponent<Image>()!;
-        img.Color = color with { A = 215 };
-        img.OutlineColor = new Color(255, 255, 255, 90);
-        img.OutlineWidth = 3;
-        UiBuilder.Text(b.Object, "Glyph", caption.Length > 0 ? UiLayout.Fill(0, 0, 0, 40) : UiLayout.Fill(), glyph, 48, bold: true);
-        if (caption.Length > 0)
-            UiBuilder.Text(b.Object, "Caption", UiLayout.BottomBar(40, 6), caption, 22, bold: true);
-        b.Pressed.AddListener(() => controls.SetPressed(input, true));
-        b.Released.AddListener(() => controls.SetPressed(input, false));
-        return b.Object;
-    }
-
-    private static SceneObject SteeringWheel(SceneObject parent, SteeringWheelControl control)
-    {
-        const float size = 250;
-        var rim = UiBuilder.Image(parent, "SteeringWheel", UiLayout.At(UiAnchor.BottomLeft, 30, -28, size, size), new Color(24, 28, 36, 200), radius: 999, raycastTarget: true);
-        rim.OutlineColor = new Color(220, 224, 232, 230);
-        rim.OutlineWidth = 16;
-        var hub = UiBuilder.Image(rim.Object, "Hub", UiLayout.Center(92, 92), new Color(58, 64, 78, 240), radius: 999);
-        hub.OutlineColor = new Color(255, 255, 255, 60);
-        hub.OutlineWidth = 3;
-        UiBuilder.Text(hub.Object, "Logo", UiLayout.Fill(), "◆", 30, UiStyle.Accent);
-        var knob = UiBuilder.Image(rim.Object, "Knob", UiLayout.Center(40, 40), UiStyle.Accent, radius: 999);
-        knob.OutlineColor = Color.White;
-        knob.OutlineWidth = 3;
-        var widget = rim.Object.AddComponent(new SteeringWheelWidget { Wheel = control, Knob = knob.Rect, KnobRadius = size / 2f - 8f });
-        _ = widget;
-        return rim.Object;
-    }
-
-    private static SceneObject Joystick(SceneObject parent, JoystickControl control)
-    {
-        var pad = UiBuilder.Image(parent, "Joystick", UiLayout.At(UiAnchor.BottomLeft, 40, -40, 220, 220), new Color(24, 28, 36, 170), radius: 999, raycastTarget: true);
-        pad.OutlineColor = new Color(255, 255, 255, 90);
-        pad.OutlineWidth = 4;
-        var knob = UiBuilder.Image(pad.Object, "Knob", UiLayout.Center(96, 96), new Color(230, 234, 240, 230), radius: 999);
-        pad.Object.AddComponent(new JoystickWidget { Stick = control, Knob = knob.Rect, Radius = 70f });
-        return pad.Object;
     }
 
     private static SceneObject LevelBadge(SceneObject parent, string name, UiLayout layout)

@@ -29,7 +29,7 @@ internal static class DayRiseMeshes
     public static Mesh UnitSphere => Get("unit sphere", static () => MeshFactory.Sphere(0.5f, 8, 12, "unit sphere"));
 
     /// <summary>A coarse sphere for foliage: shrubs and tree crowns come by the hundred, and read as round at 80 triangles.</summary>
-    public static Mesh FoliageSphere => Get("foliage sphere", static () => MeshFactory.Sphere(0.5f, 5, 8, "foliage sphere"));
+    public static Mesh FoliageSphere => Get("foliage sphere", static () => MeshFactory.Sphere(0.5f, 4, 7, "foliage sphere"));
 
     // --- cone: rubber foot, orange body and a reflective band ---
 

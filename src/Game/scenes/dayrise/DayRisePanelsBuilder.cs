@@ -145,7 +145,7 @@ internal static class DayRisePanelsBuilder
         var claim = UiBuilder.Button(multiCard, "Claim", UiLayout.At(UiAnchor.Bottom, 0, portrait ? -210 : -110, 440, 96), "▶  CLAIM", UiStyle.Success, textSize: 34);
         claim.Label!.Object.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-50, 0);
         var claimAmount = UiBuilder.Text(claim.Object, "multy_text1", UiLayout.At(UiAnchor.Right, -24, 0, 130, 60), "0", 30, UiStyle.Gold, TextAlign.Right, bold: true);
-        var noMulti = UiBuilder.Button(multiCard, "nothanks_on_xmulti", UiLayout.At(UiAnchor.Bottom, 0, portrait ? -110 : -24, 260, 64), "NO THANKS", UiStyle.Neutral, textSize: 26);
+        var noMulti = UiBuilder.Button(multiCard, "nothanks_on_xmulti" + tag, UiLayout.At(UiAnchor.Bottom, 0, portrait ? -110 : -24, 260, 64), "NO THANKS", UiStyle.Neutral, textSize: 26);
         noMulti.Object.SetActive(false);
         var multiRewarded = DayRiseUi.Toast(canvas, "xmult_rewarded_popup" + tag, "Gold multiplied and added!", UiStyle.Gold,
             UiLayout.At(UiAnchor.Top, 0, 40, 560, 110));
@@ -176,15 +176,14 @@ internal static class DayRisePanelsBuilder
             detail.SetActive(false);
             details.Add(detail);
         }
-        var noOffer = UiBuilder.Button(offerCard, "nothanks_on_offer", UiLayout.At(UiAnchor.Bottom, 0, portrait ? -40 : -24, 260, 64), "NO THANKS", UiStyle.Neutral, textSize: 26);
+        var noOffer = UiBuilder.Button(offerCard, "nothanks_on_offer" + tag, UiLayout.At(UiAnchor.Bottom, 0, portrait ? -40 : -24, 260, 64), "NO THANKS", UiStyle.Neutral, textSize: 26);
         noOffer.Object.SetActive(false);
         var granted = DayRiseUi.Toast(canvas, "car_rewarded_panel" + tag, "Car ready for the next level!", UiStyle.Primary,
             UiLayout.At(UiAnchor.Top, 0, 40, 580, 110));
 
         // ---- level complete ----
         var (complete, completeCard) = DayRiseUi.Modal(canvas, (portrait ? "Potrait_" : "") + "levelCompletePanel", "LEVEL COMPLETE", wide, UiStyle.Success);
-        UiBuilder.Text(completeCard, "LevelCaption", UiLayout.At(UiAnchor.Top, -40, portrait ? 82 : 64, 160, 56), "LEVEL", 30, UiStyle.TextMuted, TextAlign.Right, bold: true);
-        var completeLevel = UiBuilder.Text(completeCard, "currentLevelText", UiLayout.At(UiAnchor.Top, 60, portrait ? 78 : 60, 120, 64), "1", 48, UiStyle.Accent, TextAlign.Left, bold: true);
+        var completeLevel = LevelLine(completeCard, portrait ? 78 : 60, 64, 48, UiStyle.Accent);
         var table = UiBuilder.Container(completeCard, "Earnings", UiLayout.Center(wide.X - 100, portrait ? 330 : 230, 0, portrait ? -60 : -25)).Object;
         var completeGold = EarningRow(table, "Gold", 0, true, out var goldTotal);
         var completeCash = EarningRow(table, "Cash", 1, false, out var cashTotal);
@@ -200,8 +199,7 @@ internal static class DayRisePanelsBuilder
 
         // ---- level failed ----
         var (fail, failCard) = DayRiseUi.Modal(canvas, (portrait ? "Potrait_" : "") + "levelFailPanel", "LEVEL FAILED", wide, UiStyle.Danger);
-        UiBuilder.Text(failCard, "LevelCaption", UiLayout.At(UiAnchor.Top, -40, portrait ? 82 : 62, 160, 44), "LEVEL", 26, UiStyle.TextMuted, TextAlign.Right, bold: true);
-        var failLevel = UiBuilder.Text(failCard, "currentLevelText", UiLayout.At(UiAnchor.Top, 50, portrait ? 80 : 60, 120, 48), "1", 34, UiStyle.TextLight, TextAlign.Left, bold: true);
+        var failLevel = LevelLine(failCard, portrait ? 80 : 60, 50, 36, UiStyle.TextLight);
         var path = UiBuilder.Container(failCard, "LevelPath", UiLayout.Center(wide.X - 100, 130, 0, portrait ? -170 : -70)).Object;
         var images = new List<SceneObject>
         {
@@ -279,6 +277,14 @@ internal static class DayRisePanelsBuilder
             LoadingPanel = loadingPanel, LoadingBar = loadingBar, LoadingPercent = loadingPercent,
             AdsLoading = ads, AdsLoadingBar = adsBar, AdsLoadingPercent = adsPercent, ButtonsBlocker = blocker,
         };
+    }
+
+    /// <summary>"LEVEL" and the number the result panel writes, side by side under the ribbon.</summary>
+    private static Text LevelLine(SceneObject card, float y, float height, float size, Color color)
+    {
+        var row = UiBuilder.Container(card, "LevelLine", UiLayout.At(UiAnchor.Top, 0, y, 320, height)).Object;
+        UiBuilder.Text(row, "LevelCaption", UiLayout.Fill(0, 0, 166, 0), "LEVEL", size * 0.62f, UiStyle.TextMuted, TextAlign.Right, bold: true);
+        return UiBuilder.Text(row, "currentLevelText", UiLayout.Fill(166, 0, 0, 0), "1", size, color, TextAlign.Left, bold: true);
     }
 
     /// <summary>The 3-2-1 of an offer: a red disc on the button's corner with the seconds on it.</summary>

@@ -87,7 +87,7 @@ internal static class ShowroomBuilder
             Target = focus,
             Yaw = 145f,
             Pitch = 11f,
-            Distance = 8f,
+            Distance = 9f,
             MinDistance = 4f,
             MaxDistance = 17f,
             MaxPitch = 55f,
@@ -98,8 +98,8 @@ internal static class ShowroomBuilder
         {
             Orbit = orbit,
             Cars = cars,
-            Distances = CarCatalog.Cars.Select(c => Math.Clamp(c.Length * 1.3f + 2.6f, 7.2f, 15.5f)).ToList(),
-            FocusHeights = CarCatalog.Cars.Select(c => c.Height * 0.42f).ToList(),
+            Distances = CarCatalog.Cars.Select(c => Math.Clamp(c.Length * 1.5f + 3.2f, 8.6f, 17f)).ToList(),
+            FocusHeights = CarCatalog.Cars.Select(c => c.Height * 0.42f - 0.5f).ToList(),
         });
 
         var sun = scene.CreateObject("Light");

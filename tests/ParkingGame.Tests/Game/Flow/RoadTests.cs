@@ -36,7 +36,7 @@ public sealed class RoadTests
         game.Advance(15.1f + 2 * FlowTestGame.Frame);
         Assert.Equal(GameScenes.MainMenu, game.Scene);
 
-        Press(game, "MenuCanvas/mainMenuPanel/" + MainMenuSceneBuilder.TemporaryPlayButtonName);
+        Menu.MenuRoad.PlayFromMainPanel(game.Host, mode);
         Assert.False(facade!.isMenu);
         Assert.Equal(mode == 3, game.Host.Device.IsPortrait);
         Assert.Equal(mode == 3, All_AdsManager.nowportrateads);

@@ -164,6 +164,50 @@ public sealed class DayRiseClearSceneTests
         Assert.True(game.Car.GetComponent<CarController>()!.EngineRunning);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AnEarlyLevelIsDrivenFromItsSpawnIntoItsStopWithTheOnScreenControlsToTheWinPanel(int level)
+    {
+        // The newest unlocked level, so its win pays in full and moves progress on.
+        var game = new DayRiseClearGame(0, level, prefs: p => p.SetInt(PrefKeys.ClearedLevels, level));
+        var m = game.Manager;
+        game.Advance(2.6f);
+        Assert.True(m.skipbutton!.GetComponent<Button>()!.Click(), "the skip button takes the click");
+        game.Advance(1.3f);
+        Assert.True(game.Ui.startEngineButton!.GetComponent<Button>()!.Click(), "the start-engine button takes the click");
+        game.Advance(1.2f);
+
+        // The player's own controls: gas, brake and the arrows of the on-screen touch buttons, steering for the trigger.
+        var controls = VehicleSettings.Of(game.Host).Controls!;
+        var body = game.Car.GetComponent<Rigidbody>()!;
+        var stops = ParkingLevel.instance!.busStops;
+        for (int frame = 0; frame < 60 * 60 && !BusStopAreaScript.level_completed; frame++)
+        {
+            var stop = stops[ParkingLevel.instance.currentBusStopNum];
+            var target = stop.Transform.TransformPoint(stop.GetComponent<BoxCollider>()!.Center);
+            var car = game.Car.Transform;
+            var local = car.InverseTransformPoint(target);
+            float angle = MathF.Atan2(local.X, -local.Z) * 180f / MathF.PI;
+            float speed = Vector3.Dot(body.Velocity, car.Forward);
+            float wanted = Math.Clamp(new Vector2(local.X, local.Z).Length() * 0.5f, 2f, 6f);
+            bool frozen = body.IsKinematic;
+            controls.SetPressed(ControlInput.Right, !frozen && angle > 4f);
+            controls.SetPressed(ControlInput.Left, !frozen && angle < -4f);
+            controls.SetPressed(ControlInput.Gas, !frozen && speed < wanted);
+            controls.SetPressed(ControlInput.Brake, !frozen && speed > wanted + 1.5f);
+            game.Step();
+        }
+        foreach (var input in Enum.GetValues<ControlInput>()) controls.SetPressed(input, false);
+
+        Assert.True(BusStopAreaScript.level_completed, $"level {level + 1}: the car never reached its stop");
+        game.Advance(5f);
+        Assert.True(m.ads_panel!.ActiveInHierarchy, "the win panel opens");
+        Assert.Equal(level + 1, game.Host.Prefs.GetInt(PrefKeys.ClearedLevels));
+        Assert.Equal(ParkingLevels.GoldRewardFor(level), game.Host.Prefs.GetInt(PrefKeys.Gold));
+    }
+
     [Fact]
     public void TheGeneratedSoundsAreAudibleShortAndLoopWithoutAClick()
     {

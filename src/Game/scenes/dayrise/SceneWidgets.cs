@@ -7,64 +7,6 @@ using ParkingGame.Vehicles;
 
 namespace ParkingGame.Scenes.DayRise;
 
-/// <summary>
-/// The on-screen steering wheel: a drag around its centre turns the vehicle package's wheel
-/// control; the knob on the rim shows the angle. Moves one knob a frame, allocates nothing.
-/// </summary>
-public sealed class SteeringWheelWidget : UiControl
-{
-    public SteeringWheelControl? Wheel { get; set; }
-
-    /// <summary>The knob that rides the rim; its anchored position is set from the angle.</summary>
-    public UiRect? Knob { get; set; }
-
-    public float KnobRadius { get; set; } = 100f;
-
-    protected override bool TakesDrag => true;
-
-    protected override void OnPress(in UiPointer pointer) => Wheel?.BeginDrag(pointer.Position, Rect.WorldRect.Center);
-
-    protected override void OnDrag(in UiPointer pointer) => Wheel?.Drag(pointer.Position, Rect.WorldRect.Center);
-
-    protected override void OnRelease(in UiPointer pointer, bool inside) => Wheel?.EndDrag();
-
-    protected override void OnFrame()
-    {
-        if (Wheel is null || Knob is null) return;
-        float a = Wheel.Angle * (MathF.PI / 180f);
-        Knob.AnchoredPosition = new Vector2(MathF.Sin(a) * KnobRadius, -MathF.Cos(a) * KnobRadius);
-    }
-}
-
-/// <summary>The on-screen joystick: the knob follows the finger within the base; its offset is the stick's value.</summary>
-public sealed class JoystickWidget : UiControl
-{
-    public JoystickControl? Stick { get; set; }
-    public UiRect? Knob { get; set; }
-    public float Radius { get; set; } = 80f;
-
-    protected override bool TakesDrag => true;
-
-    protected override void OnPress(in UiPointer pointer) => Move(pointer.Position);
-
-    protected override void OnDrag(in UiPointer pointer) => Move(pointer.Position);
-
-    protected override void OnRelease(in UiPointer pointer, bool inside)
-    {
-        Stick?.Release();
-        if (Knob != null) Knob.AnchoredPosition = Vector2.Zero;
-    }
-
-    private void Move(Vector2 pointer)
-    {
-        var offset = (pointer - Rect.WorldRect.Center) / Radius;
-        if (offset.LengthSquared() > 1f) offset = Vector2.Normalize(offset);
-        // Screen y grows downwards; the stick's y is up.
-        Stick?.Set(new Vector2(offset.X, -offset.Y));
-        if (Knob != null) Knob.AnchoredPosition = offset * Radius;
-    }
-}
-
 /// <summary>Writes a preference number into its text each time it is shown: the rewards on the win panel.</summary>
 public sealed class PrefNumberText : Component
 {
