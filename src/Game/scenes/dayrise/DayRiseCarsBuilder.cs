@@ -48,9 +48,11 @@ internal static class DayRiseCarsBuilder
         rigObject.SetActive(false);
 
         var arrow = scene.CreateObject(ArrowName);
-        arrow.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.GuideArrow, Material = materials.Arrow });
         arrow.AddComponent(new FollowPlayerCar());
-        arrow.Transform.LocalScale = new Vector3(0.9f);
+        var chevron = arrow.CreateChild("Chevron");
+        chevron.Transform.LocalScale = new Vector3(1.3f);
+        chevron.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.GuideArrow, Material = materials.Arrow });
+        chevron.AddComponent(new LevelWithHeading());
         return new BuiltCars(cars, rigObject, rig, cameraObject, arrow);
     }
 }

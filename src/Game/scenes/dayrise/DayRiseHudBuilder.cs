@@ -73,7 +73,7 @@ internal static class DayRiseHudBuilder
         var gas = drivingControls.Gas;
         var brake = drivingControls.Brake;
         var wheel = drivingControls.SteeringWheel;
-        var sideButton = DayRiseUi.RoundButton(carCanvas, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 344, -44, 64, 64), "SIDE", new Color(60, 68, 86, 220), 18);
+        var sideButton = DayRiseUi.RoundButton(carCanvas, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 372, -52, 64, 64), "SIDE", new Color(60, 68, 86, 220), 18);
 
         // ---- shared HUD ----
         var hud = UiBuilder.Canvas(scene, "HudCanvas", HudOrder).Object;

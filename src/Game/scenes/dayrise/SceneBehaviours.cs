@@ -69,13 +69,34 @@ public sealed class FollowPlayerCar : Component
 {
     private VehicleSettings? _settings;
 
-    public float Height { get; set; } = 2.9f;
+    public float Height { get; set; } = 2.6f;
 
     protected override void OnLateFrame()
     {
         _settings ??= VehicleSettings.Of(Host);
         if (_settings.PlayerCar is not { } car) return;
         Transform.Position = car.Transform.Position + new Vector3(0, Height, 0);
+    }
+}
+
+/// <summary>
+/// Keeps the guide arrow's shape level however its object is turned: the level manager points
+/// the object straight at the stop, down at the ground, and a chevron tipped that way is seen
+/// edge-on from the chase camera. The shape keeps only the heading, tipped forward a little so
+/// its face turns toward the camera behind the car.
+/// </summary>
+public sealed class LevelWithHeading : Component
+{
+    public float TipDegrees { get; set; } = 25f;
+
+    protected override void OnLateFrame()
+    {
+        if (Object.Parent is not { } parent) return;
+        var forward = parent.Transform.Forward;
+        if (forward.X * forward.X + forward.Z * forward.Z < 1e-6f) return;
+        float yaw = MathF.Atan2(-forward.X, -forward.Z);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -TipDegrees * MathUtil.Deg2Rad);
     }
 }
 
