@@ -158,34 +158,34 @@ public sealed class CameraRig : Component
             case CameraView.Fixed:
                 if (!_fixedSet || Vector3.Distance(_fixedPoint, carPosition) > 40f)
                 {
-                    var right = Vector3.Cross(flat, Vector3.UnitY);
-                    _fixedPoint = KeepOutOfWalls(carPosition + Vector3.UnitY, carPosition + flat * 22f + right * 6f + Vector3.UnitY * 3f);
+                    var right = Vector3.Cross(flat, MathUtil.Up);
+                    _fixedPoint = KeepOutOfWalls(carPosition + MathUtil.Up, carPosition + flat * 22f + right * 6f + MathUtil.Up * 3f);
                     _fixedSet = true;
                 }
                 position = _fixedPoint;
-                rotation = MathUtil.LookRotation(carPosition + Vector3.UnitY * 0.8f - position, Vector3.UnitY);
+                rotation = MathUtil.LookRotation(carPosition + MathUtil.Up * 0.8f - position, MathUtil.Up);
                 break;
             case CameraView.Cinematic:
             {
                 _orbit = MathUtil.Wrap360(_orbit + 18f * dt);
                 float a = _orbit * MathUtil.Deg2Rad;
-                var pivot = carPosition + Vector3.UnitY;
-                position = KeepOutOfWalls(pivot, carPosition + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 7.5f + Vector3.UnitY * 2.5f);
-                rotation = MathUtil.LookRotation(pivot - position, Vector3.UnitY);
+                var pivot = carPosition + MathUtil.Up;
+                position = KeepOutOfWalls(pivot, carPosition + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 7.5f + MathUtil.Up * 2.5f);
+                rotation = MathUtil.LookRotation(pivot - position, MathUtil.Up);
                 break;
             }
             case CameraView.TopView:
-                position = carPosition + Vector3.UnitY * TopViewHeight;
-                rotation = MathUtil.LookRotation(-Vector3.UnitY, flat);
+                position = carPosition + MathUtil.Up * TopViewHeight;
+                rotation = MathUtil.LookRotation(-MathUtil.Up, flat);
                 break;
             default:
             {
                 _yaw = _snap ? headingYaw : LerpAngle(_yaw, headingYaw, MathUtil.Damp(FollowSharpness * 0.8f, dt));
                 var behind = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
-                var pivot = carPosition + Vector3.UnitY * 1.1f;
-                var wanted = carPosition + behind * ThirdPersonDistance + Vector3.UnitY * ThirdPersonHeight;
+                var pivot = carPosition + MathUtil.Up * 1.1f;
+                var wanted = carPosition + behind * ThirdPersonDistance + MathUtil.Up * ThirdPersonHeight;
                 position = KeepOutOfWalls(pivot, wanted);
-                rotation = MathUtil.LookRotation(pivot - position, Vector3.UnitY);
+                rotation = MathUtil.LookRotation(pivot - position, MathUtil.Up);
                 fov = MinimumFieldOfView + SpeedFieldOfView * MathUtil.Clamp01(car.Speed / 120f);
                 cameraTransform.SetPose(position, rotation);
                 camera.FieldOfView = _snap ? fov : MathUtil.Lerp(camera.FieldOfView, fov, t);

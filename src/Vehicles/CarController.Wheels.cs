@@ -30,7 +30,7 @@ public sealed partial class CarController
         var rotation = Body.Rotation;
         var velocity = Body.Velocity;
         var spin = Body.AngularVelocity;
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var up = Vector3.Transform(MathUtil.Up, rotation);
         var heading = Vector3.Transform(-Vector3.UnitZ, rotation);
         var origin = com - Vector3.Transform(Body.CenterOfMass, rotation);
         float mass = Body.Mass;
@@ -168,7 +168,7 @@ public sealed partial class CarController
                     float reach = travel + w.Radius;
                     float drop = (w.IsGrounded ? w.HitDistance : reach) - (reach - travel * sag);
                     pivot.Transform.LocalPosition = w.Position - new Vector3(0f, drop, 0f);
-                    pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle * MathUtil.Deg2Rad);
+                    pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(MathUtil.Up, -w.SteerAngle * MathUtil.Deg2Rad);
                 }
                 if (w.Tyre is { } tyre)
                     tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -w.SpinAngle * MathUtil.Deg2Rad);

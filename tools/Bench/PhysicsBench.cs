@@ -67,7 +67,7 @@ public static class PhysicsBench
         {
             int row = i / 10, column = i % 10;
             var at = new Vector3(-36f + column * 8f, 0f, 22f + row * 6.5f);
-            var parked = CarFactory.Build(scene, i % CarCatalog.Count, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), tag: "Traffic");
+            var parked = CarFactory.Build(scene, i % CarCatalog.Count, at, Quaternion.CreateFromAxisAngle(MathUtil.Up, MathF.PI / 2f), tag: "Traffic");
             parked.GetComponent<CarController>()!.InputSource = InputSource.Script;
         }
         var post = MeshFactory.Box(0.6f, 1.2f, 0.6f, "post");

@@ -58,7 +58,7 @@ public static class DemoScene
         sparks.AddComponent(new ParticleSystem
         {
             BoxSize = new Vector3(0.4f, 0.1f, 0.4f),
-            Direction = Vector3.UnitY,
+            Direction = MathUtil.Up,
             Spread = 35f,
             Rate = 40f,
             Speed = 2.5f,

@@ -64,7 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Begin3D(view, x, y, w, h);
         var sun = host.Rendering.Sun;
-        var lightDir = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction);
+        var lightDir = sun is null ? -MathUtil.Up : Vector3.Normalize(sun.Direction);
         var lightColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * sun.Intensity;
         _shader.SetFrame(lightDir, lightColor, ToVector(settings.Ambient), view.Position,
             ToVector(settings.FogColor), settings.FogEnabled ? settings.FogDensity : 0f);
@@ -182,7 +182,7 @@ internal readonly struct ViewFrustum
         Position = t.Position;
         var rotation = t.Rotation;
         Forward = Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, rotation));
-        Up = Vector3.Normalize(Vector3.Transform(Vector3.UnitY, rotation));
+        Up = Vector3.Normalize(Vector3.Transform(MathUtil.Up, rotation));
         Right = Vector3.Cross(Forward, Up);
         FovY = Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad;
         Aspect = aspect;

@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
         var b1 = arbiter.Body1;
         var b2 = arbiter.Body2;
         var point = b1.Position.ToV();
-        var normal = Vector3.UnitY;
+        var normal = MathUtil.Up;
         // The usage bits differ between library versions: take the first slot that holds a normal.
         if (!TakeContact(ref data.Contact0, b1, ref point, ref normal)
             && !TakeContact(ref data.Contact1, b1, ref point, ref normal)

@@ -35,8 +35,8 @@ public static class MeshFactory
         b.Quad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), -Vector3.UnitZ);
         b.Quad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitX);
         b.Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), -Vector3.UnitX);
-        b.Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), Vector3.UnitY);
-        b.Quad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -Vector3.UnitY);
+        b.Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), MathUtil.Up);
+        b.Quad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -MathUtil.Up);
         return b.Build(name);
     }
 
@@ -47,7 +47,7 @@ public static class MeshFactory
     {
         float hx = width / 2f, hz = depth / 2f;
         var v = new[] { new Vector3(-hx, 0, hz), new Vector3(hx, 0, hz), new Vector3(hx, 0, -hz), new Vector3(-hx, 0, -hz) };
-        var n = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY };
+        var n = new[] { MathUtil.Up, MathUtil.Up, MathUtil.Up, MathUtil.Up };
         var u = new[] { new Vector2(0, uvRepeat), new Vector2(uvRepeat, uvRepeat), new Vector2(uvRepeat, 0), new Vector2(0, 0) };
         return new Mesh(v, n, u, new[] { 0, 1, 2, 0, 2, 3 }, name);
     }
@@ -81,14 +81,14 @@ public static class MeshFactory
             b.I.Add(s); b.I.Add(s + 2); b.I.Add(s + 3);
             // caps
             int c = b.V.Count;
-            b.V.Add(new Vector3(0, hy, 0)); b.N.Add(Vector3.UnitY); b.U.Add(new(0.5f, 0.5f));
-            b.V.Add(d0 * topRadius + new Vector3(0, hy, 0)); b.N.Add(Vector3.UnitY); b.U.Add(new(0.5f + d0.X / 2, 0.5f + d0.Z / 2));
-            b.V.Add(d1 * topRadius + new Vector3(0, hy, 0)); b.N.Add(Vector3.UnitY); b.U.Add(new(0.5f + d1.X / 2, 0.5f + d1.Z / 2));
+            b.V.Add(new Vector3(0, hy, 0)); b.N.Add(MathUtil.Up); b.U.Add(new(0.5f, 0.5f));
+            b.V.Add(d0 * topRadius + new Vector3(0, hy, 0)); b.N.Add(MathUtil.Up); b.U.Add(new(0.5f + d0.X / 2, 0.5f + d0.Z / 2));
+            b.V.Add(d1 * topRadius + new Vector3(0, hy, 0)); b.N.Add(MathUtil.Up); b.U.Add(new(0.5f + d1.X / 2, 0.5f + d1.Z / 2));
             b.I.Add(c); b.I.Add(c + 1); b.I.Add(c + 2);
             c = b.V.Count;
-            b.V.Add(new Vector3(0, -hy, 0)); b.N.Add(-Vector3.UnitY); b.U.Add(new(0.5f, 0.5f));
-            b.V.Add(d1 * bottomRadius + new Vector3(0, -hy, 0)); b.N.Add(-Vector3.UnitY); b.U.Add(new(0.5f + d1.X / 2, 0.5f + d1.Z / 2));
-            b.V.Add(d0 * bottomRadius + new Vector3(0, -hy, 0)); b.N.Add(-Vector3.UnitY); b.U.Add(new(0.5f + d0.X / 2, 0.5f + d0.Z / 2));
+            b.V.Add(new Vector3(0, -hy, 0)); b.N.Add(-MathUtil.Up); b.U.Add(new(0.5f, 0.5f));
+            b.V.Add(d1 * bottomRadius + new Vector3(0, -hy, 0)); b.N.Add(-MathUtil.Up); b.U.Add(new(0.5f + d1.X / 2, 0.5f + d1.Z / 2));
+            b.V.Add(d0 * bottomRadius + new Vector3(0, -hy, 0)); b.N.Add(-MathUtil.Up); b.U.Add(new(0.5f + d0.X / 2, 0.5f + d0.Z / 2));
             b.I.Add(c); b.I.Add(c + 1); b.I.Add(c + 2);
         }
         return b.Build(name);

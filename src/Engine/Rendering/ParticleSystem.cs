@@ -32,7 +32,7 @@ public sealed class ParticleSystem : Component
     public Vector3 BoxSize { get; set; } = Vector3.One;
 
     /// <summary>Emission direction in the object's local space.</summary>
-    public Vector3 Direction { get; set; } = Vector3.UnitY;
+    public Vector3 Direction { get; set; } = MathUtil.Up;
 
     /// <summary>Half-angle of the cone around <see cref="Direction"/>, in degrees (0 = straight).</summary>
     public float Spread { get; set; } = 15f;
@@ -114,7 +114,7 @@ public sealed class ParticleSystem : Component
         var world = Transform.WorldMatrix;
         var rotation = Transform.Rotation;
         var random = Host.Random;
-        var dir = Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(Direction) : Vector3.UnitY;
+        var dir = Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(Direction) : MathUtil.Up;
         for (int n = 0; n < count && _count < _particles.Length; n++)
         {
             var local = new Vector3(
@@ -214,7 +214,7 @@ public sealed class ParticleSystem : Component
         float cos = 1f - random.NextSingle() * (1f - cosMax);
         float sin = MathF.Sqrt(MathF.Max(0, 1f - cos * cos));
         float phi = random.NextSingle() * MathF.Tau;
-        var helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var helper = MathF.Abs(axis.Y) < 0.99f ? MathUtil.Up : Vector3.UnitX;
         var u = Vector3.Normalize(Vector3.Cross(axis, helper));
         var v = Vector3.Cross(axis, u);
         return axis * cos + (u * MathF.Cos(phi) + v * MathF.Sin(phi)) * sin;

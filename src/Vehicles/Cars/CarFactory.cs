@@ -42,9 +42,9 @@ public static class CarFactory
 
     public static SceneObject Build(Scene scene, int index, Vector3 position, Quaternion rotation, string tag = "Player", SceneObject? parent = null)
     {
-        var spec = CarCatalog.Get(index);
+        var carRow = CarCatalog.Get(index);
         var model = CarModel.For(index);
-        var root = parent?.CreateChild(spec.Name) ?? scene.CreateObject(spec.Name);
+        var root = parent?.CreateChild(carRow.Name) ?? scene.CreateObject(carRow.Name);
         bool building = scene.IsBuilding;
         // Built switched off so no hook runs on a half-made car when it is made during play.
         if (!building) root.SetActive(false);
@@ -53,7 +53,7 @@ public static class CarFactory
 
         var body = root.AddComponent(new Rigidbody
         {
-            Mass = spec.Mass,
+            Mass = carRow.Mass,
             CenterOfMass = model.CenterOfMass,
             ContinuousCollision = true,
             Friction = 0.2f,
@@ -63,7 +63,7 @@ public static class CarFactory
 
         // 0, 1: the open world's win view.
         var winView = root.CreateChild("WinView");
-        winView.Transform.LocalPosition = new Vector3(spec.Width * 1.6f, 1.6f, -spec.Length * 1.3f);
+        winView.Transform.LocalPosition = new Vector3(carRow.Width * 1.6f, 1.6f, -carRow.Length * 1.3f);
         winView.Transform.LookAt(root.Transform.TransformPoint(new Vector3(0, 0.8f, 0)));
         winView.AddComponent(new Camera { Depth = 10, FieldOfView = 55 });
         winView.SetActive(false);
@@ -73,8 +73,8 @@ public static class CarFactory
         glow.SetActive(false);
 
         // 2: body.
-        var paint = new Material(spec.Name + " paint", spec.Paint);
-        var accent = new Material(spec.Name + " accent", spec.Accent);
+        var paint = new Material(carRow.Name + " paint", carRow.Paint);
+        var accent = new Material(carRow.Name + " accent", carRow.Accent);
         var bodyObject = root.CreateChild("Body");
         AddPart(bodyObject, "Paint", model.Paint, paint);
         AddPart(bodyObject, "Accent", model.Accent, accent);
@@ -92,7 +92,7 @@ public static class CarFactory
             var tyre = pivot.CreateChild("Tyre");
             tyre.AddComponent(new MeshRenderer { Mesh = model.Tyre, Material = TyreMaterial });
             tyre.CreateChild("Hub").AddComponent(new MeshRenderer { Mesh = model.Hub, Material = HubMaterial });
-            wheels[i] = new CarWheel(names[i], model.WheelPositions[i], spec.WheelRadius, isFront: i < 2) { Pivot = pivot, Tyre = tyre };
+            wheels[i] = new CarWheel(names[i], model.WheelPositions[i], carRow.WheelRadius, isFront: i < 2) { Pivot = pivot, Tyre = tyre };
         }
 
         // 4: colliders.
@@ -107,9 +107,9 @@ public static class CarFactory
         }
 
         // 5: lights.
-        var headMaterial = new Material(spec.Name + " headlights", new Color(235, 235, 225));
-        var tailMaterial = new Material(spec.Name + " tail lights", new Color(150, 20, 20)) { Emission = new Color(60, 0, 0) };
-        var reverseMaterial = new Material(spec.Name + " reverse lights", new Color(220, 220, 220));
+        var headMaterial = new Material(carRow.Name + " headlights", new Color(235, 235, 225));
+        var tailMaterial = new Material(carRow.Name + " tail lights", new Color(150, 20, 20)) { Emission = new Color(60, 0, 0) };
+        var reverseMaterial = new Material(carRow.Name + " reverse lights", new Color(220, 220, 220));
         var lights = root.CreateChild("Lights");
         AddPart(lights, "Headlights", model.Headlights, headMaterial);
         AddPart(lights, "TailLights", model.TailLights, tailMaterial);
@@ -123,27 +123,27 @@ public static class CarFactory
         var winCamera = root.CreateChild("WinCamera");
         winCamera.AddComponent(new Orbiter { DegreesPerSecond = 14f });
         var orbitCamera = winCamera.CreateChild("Camera");
-        orbitCamera.Transform.LocalPosition = new Vector3(-spec.Width * 2.2f, 1.9f, -spec.Length * 1.1f);
-        orbitCamera.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0, 0.7f, 0) - orbitCamera.Transform.LocalPosition, Vector3.UnitY);
+        orbitCamera.Transform.LocalPosition = new Vector3(-carRow.Width * 2.2f, 1.9f, -carRow.Length * 1.1f);
+        orbitCamera.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0, 0.7f, 0) - orbitCamera.Transform.LocalPosition, MathUtil.Up);
         orbitCamera.AddComponent(new Camera { Depth = 10, FieldOfView = 60 });
         winCamera.SetActive(false);
         var rearCamera = root.CreateChild("WinCameraRear");
-        rearCamera.Transform.LocalPosition = new Vector3(spec.Width * 1.4f, 2.4f, spec.Length * 1.2f);
-        rearCamera.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0, 0.7f, 0) - rearCamera.Transform.LocalPosition, Vector3.UnitY);
+        rearCamera.Transform.LocalPosition = new Vector3(carRow.Width * 1.4f, 2.4f, carRow.Length * 1.2f);
+        rearCamera.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0, 0.7f, 0) - rearCamera.Transform.LocalPosition, MathUtil.Up);
         rearCamera.AddComponent(new Camera { Depth = 9, FieldOfView = 60 });
         rearCamera.SetActive(false);
 
         var car = root.AddComponent(new CarController
         {
-            TopSpeed = spec.TopSpeed,
-            GearCount = spec.GearCount,
-            MinEngineRpm = spec.MinEngineRpm,
-            MaxEngineRpm = spec.MaxEngineRpm,
-            DriveWheels = spec.Drive,
-            Acceleration = spec.Acceleration,
-            MaxSteerAngle = spec.MaxSteerAngle,
-            ReverseTopSpeed = MathF.Min(25f, spec.TopSpeed * 0.3f),
-            SuspensionDistance = spec.Style is CarStyle.OffRoad or CarStyle.Suv or CarStyle.Pickup ? 0.28f : spec.Style is CarStyle.Sports ? 0.16f : 0.22f,
+            TopSpeed = carRow.TopSpeed,
+            GearCount = carRow.GearCount,
+            MinEngineRpm = carRow.MinEngineRpm,
+            MaxEngineRpm = carRow.MaxEngineRpm,
+            DriveWheels = carRow.Drive,
+            Acceleration = carRow.Acceleration,
+            MaxSteerAngle = carRow.MaxSteerAngle,
+            ReverseTopSpeed = MathF.Min(25f, carRow.TopSpeed * 0.3f),
+            SuspensionDistance = carRow.Style is CarStyle.OffRoad or CarStyle.Suv or CarStyle.Pickup ? 0.28f : carRow.Style is CarStyle.Sports ? 0.16f : 0.22f,
             HoodCameraPoint = model.HoodCameraPoint,
             WheelCameraPoint = model.WheelCameraPoint,
             LowBeamObject = lowBeams,
@@ -172,5 +172,5 @@ public sealed class Orbiter : Component
     public float DegreesPerSecond { get; set; } = 15f;
 
     protected override void OnFrame() =>
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * MathUtil.Deg2Rad * Clock.FrameDeltaTime);
+        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(MathUtil.Up, DegreesPerSecond * MathUtil.Deg2Rad * Clock.FrameDeltaTime);
 }

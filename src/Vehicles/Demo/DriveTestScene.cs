@@ -39,7 +39,7 @@ public static class DriveTestScene
         scene.Render.SkyHorizon = new Color(205, 222, 238);
 
         var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(-0.4f, -1f, -0.5f), Vector3.UnitY);
+        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(-0.4f, -1f, -0.5f), MathUtil.Up);
         sun.AddComponent(new DirectionalLight { Intensity = 1.1f });
 
         BuildLot(scene);

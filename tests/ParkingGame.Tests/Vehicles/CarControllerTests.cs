@@ -1,3 +1,4 @@
+using ParkingGame.Engine;
 using System.Numerics;
 using ParkingGame.Engine.Input;
 using ParkingGame.Engine.Physics;
@@ -178,7 +179,7 @@ public sealed class CarControllerTests
         host.Release(Key.W);
 
         // As the respawn does it: freeze, set the pose, let go a moment later.
-        var pose = (position: new Vector3(40f, 0f, 25f), rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f));
+        var pose = (position: new Vector3(40f, 0f, 25f), rotation: Quaternion.CreateFromAxisAngle(MathUtil.Up, 1.2f));
         car.Body.IsKinematic = true;
         car.Transform.SetPose(pose.position, pose.rotation);
         host.Advance(0.15f);
@@ -209,15 +210,15 @@ public sealed class CarControllerTests
 
         host.Advance(4f);
 
-        var spec = CarCatalog.Get(index);
-        Assert.True(car.Transform.Position.Z > wallZ + 0.5f + spec.Length / 2f - 0.3f, $"{spec.Name} went through to {car.Transform.Position}");
+        var carRow = CarCatalog.Get(index);
+        Assert.True(car.Transform.Position.Z > wallZ + 0.5f + carRow.Length / 2f - 0.3f, $"{carRow.Name} went through to {car.Transform.Position}");
         var wallHits = reported.Where(c => c.Other.Name == "Wall").ToList();
-        Assert.True(wallHits[0].NormalSpeed > spec.TopSpeed / 3.6f * 0.8f, $"impact at {wallHits[0].NormalSpeed} m/s");
+        Assert.True(wallHits[0].NormalSpeed > carRow.TopSpeed / 3.6f * 0.8f, $"impact at {wallHits[0].NormalSpeed} m/s");
         // One crash; a rebound that rolls back onto the wall a second later is a touch, not a crash.
         Assert.Equal(1, car.CrashCount);
         Assert.All(wallHits.Skip(1), c => Assert.True(c.NormalSpeed < car.MinimumCollisionSpeed, $"second hit at {c.NormalSpeed} m/s"));
         Assert.Equal(reported.Count, delivered.Seen.Count);
-        Assert.True(car.Tilt() < 10f, $"{spec.Name} ended up tilted {car.Tilt()} degrees");
+        Assert.True(car.Tilt() < 10f, $"{carRow.Name} ended up tilted {car.Tilt()} degrees");
     }
 
     [Theory]

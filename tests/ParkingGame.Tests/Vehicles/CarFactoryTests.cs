@@ -26,7 +26,7 @@ public sealed class CarFactoryTests
     {
         var (_, car) = CarTestLot.Start(index);
         var root = car.Object;
-        var spec = CarCatalog.Get(index);
+        var carRow = CarCatalog.Get(index);
         string[] names = ["WinView", "WinGlow", "Body", "Wheels", "Colliders", "Lights", "WinCamera", "WinCameraRear"];
         Assert.Equal(names, root.Children.Select(c => c.Name));
         foreach (int off in new[] { 0, 1, 6, 7 }) Assert.False(root.GetChild(off).ActiveSelf, $"child {off} should start switched off");
@@ -44,10 +44,10 @@ public sealed class CarFactoryTests
         Assert.Same(colliders, car.BodyColliders[0].Object.Parent);
 
         Assert.Equal(4, car.Wheels.Count);
-        Assert.Equal(spec.Mass, car.Body.Mass);
-        Assert.Equal(spec.TopSpeed, car.TopSpeed);
-        Assert.Equal(spec.GearCount, car.GearCount);
-        Assert.Equal(spec.Drive, car.DriveWheels);
+        Assert.Equal(carRow.Mass, car.Body.Mass);
+        Assert.Equal(carRow.TopSpeed, car.TopSpeed);
+        Assert.Equal(carRow.GearCount, car.GearCount);
+        Assert.Equal(carRow.Drive, car.DriveWheels);
         Assert.Equal("Player", root.Tag);
     }
 

@@ -1,3 +1,4 @@
+using ParkingGame.Engine;
 using System.Numerics;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Rendering;
@@ -80,7 +81,7 @@ public sealed partial class BusStopAreaScript
     protected override void OnFrame()
     {
         if (!marketEnabled) return;
-        var step = Vector3.UnitY * (Clock.DeltaTime * markerEffectDirection * markerEffectSpeed);
+        var step = MathUtil.Up * (Clock.DeltaTime * markerEffectDirection * markerEffectSpeed);
         markerCurrent += step;
         if (markerTransform != null) markerTransform.Position += step;
         // Flip once per excursion beyond the amplitude, so the marker swings between +h and -h.

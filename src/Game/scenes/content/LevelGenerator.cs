@@ -42,8 +42,8 @@ internal static class LevelGenerator
     {
         public float Length => AlongX ? Rect.Width : Rect.Depth;
         public float Width => AlongX ? Rect.Depth : Rect.Width;
-        public Vector2 Along => AlongX ? Vector2.UnitX : Vector2.UnitY;
-        public Vector2 Across => AlongX ? Vector2.UnitY : Vector2.UnitX;
+        public Vector2 Along => AlongX ? Vector2.UnitX : new Vector2(0f, 1f);
+        public Vector2 Across => AlongX ? new Vector2(0f, 1f) : Vector2.UnitX;
         public Vector2 Start => AlongX ? new(Rect.MinX, Rect.Center.Y) : new(Rect.Center.X, Rect.MinZ);
         public Vector2 At(float u) => Start + Along * u;
     }
@@ -164,18 +164,18 @@ internal static class LevelGenerator
         void Add(Vector2 start, Vector2 along, float length, Vector2 into) =>
             c.Rows.Add(MakeRow(c, start, along, length, Heading.Of(into), sep));
 
-        Add(new(r.MinX, r.MaxZ), Vector2.UnitX, r.Width, Vector2.UnitY);    // north, facing out
-        Add(new(r.MinX, r.MinZ), Vector2.UnitX, r.Width, -Vector2.UnitY);   // south
-        Add(new(r.MinX, r.MinZ), Vector2.UnitY, r.Depth, -Vector2.UnitX);   // west
-        Add(new(r.MaxX, r.MinZ), Vector2.UnitY, r.Depth, Vector2.UnitX);    // east
+        Add(new(r.MinX, r.MaxZ), Vector2.UnitX, r.Width, new Vector2(0f, 1f));    // north, facing out
+        Add(new(r.MinX, r.MinZ), Vector2.UnitX, r.Width, -new Vector2(0f, 1f));   // south
+        Add(new(r.MinX, r.MinZ), new Vector2(0f, 1f), r.Depth, -Vector2.UnitX);   // west
+        Add(new(r.MaxX, r.MinZ), new Vector2(0f, 1f), r.Depth, Vector2.UnitX);    // east
 
         float rowDepth = c.BayLength + RearZone;
         foreach (var isl in c.Islands)
         {
             if (isl.Depth >= rowDepth)
-                Add(new(isl.MinX, isl.MaxZ), Vector2.UnitX, isl.Width, -Vector2.UnitY);
+                Add(new(isl.MinX, isl.MaxZ), Vector2.UnitX, isl.Width, -new Vector2(0f, 1f));
             if (isl.Depth >= 2f * rowDepth)
-                Add(new(isl.MinX, isl.MinZ), Vector2.UnitX, isl.Width, Vector2.UnitY);
+                Add(new(isl.MinX, isl.MinZ), Vector2.UnitX, isl.Width, new Vector2(0f, 1f));
         }
     }
 

@@ -139,7 +139,7 @@ internal static class DayRiseEnvironmentBuilder
                 }
                 case PropKind.StreetLamp:
                 {
-                    m.Paint(o, "Pole", DayRiseMeshes.GroundCylinder, p.Color, Vector3.Zero, new Vector3(0.18f, p.Size.Y, 0.18f));
+                    m.Paint(o, "Pole", DayRiseMeshes.GroundPost, p.Color, Vector3.Zero, new Vector3(0.18f, p.Size.Y, 0.18f));
                     m.Block(o, "Arm", p.Color, new Vector3(0, p.Size.Y - 0.12f, -0.8f), new Vector3(0.1f, 0.1f, 1.7f));
                     var head = new Vector3(0, p.Size.Y - 0.3f, -1.55f);
                     var headSize = new Vector3(0.35f, 0.18f, 0.6f);
@@ -153,7 +153,7 @@ internal static class DayRiseEnvironmentBuilder
                 case PropKind.Tree:
                 {
                     float h = p.Size.Y;
-                    m.Paint(o, "Trunk", DayRiseMeshes.GroundCylinder, DayRiseMaterials.Bark, Vector3.Zero, new Vector3(0.35f, h * 0.45f, 0.35f));
+                    m.Paint(o, "Trunk", DayRiseMeshes.GroundPost, DayRiseMaterials.Bark, Vector3.Zero, new Vector3(0.35f, h * 0.45f, 0.35f));
                     m.Paint(o, "Crown", DayRiseMeshes.FoliageSphere, p.Color, new Vector3(0, h * 0.62f, 0), new Vector3(p.Size.X, h * 0.62f, p.Size.Z));
                     m.Paint(o, "CrownTop", DayRiseMeshes.FoliageSphere, p.Color, new Vector3(0.3f, h * 0.88f, -0.2f), new Vector3(p.Size.X * 0.62f, h * 0.38f, p.Size.Z * 0.62f));
                     break;
@@ -190,7 +190,8 @@ internal static class DayRiseEnvironmentBuilder
     {
         const float floorHeight = 3.2f, bay = 2.8f, paneW = 1.5f, paneH = 1.7f;
         int floors = (int)MathF.Floor((size.Y - 2f) / floorHeight);
-        for (int face = 0; face < 4; face++)
+        // Face 0 looks away from the lot, at the next block: no one ever sees it.
+        for (int face = 1; face < 4; face++)
         {
             bool alongX = face % 2 == 0;
             float faceWidth = alongX ? size.X : size.Z;
@@ -320,11 +321,11 @@ internal static class DayRiseEnvironmentBuilder
             switch (p.Kind)
             {
                 case PropKind.Tree:
-                    m.Paint(o, "Trunk", DayRiseMeshes.GroundCylinder, DayRiseMaterials.Bark, Vector3.Zero, new Vector3(0.45f, s.Y * 0.5f, 0.45f));
+                    m.Paint(o, "Trunk", DayRiseMeshes.GroundPost, DayRiseMaterials.Bark, Vector3.Zero, new Vector3(0.45f, s.Y * 0.5f, 0.45f));
                     SceneParts.Part(o, "Crown", DayRiseMeshes.FoliageSphere, detail, new Vector3(0, s.Y * 0.62f, 0), new Vector3(s.X, s.Y * 0.6f, s.Z));
                     break;
                 case PropKind.PineTree:
-                    m.Paint(o, "Trunk", DayRiseMeshes.GroundCylinder, DayRiseMaterials.Bark, Vector3.Zero, new Vector3(0.35f, s.Y * 0.35f, 0.35f));
+                    m.Paint(o, "Trunk", DayRiseMeshes.GroundPost, DayRiseMaterials.Bark, Vector3.Zero, new Vector3(0.35f, s.Y * 0.35f, 0.35f));
                     SceneParts.Part(o, "Lower", DayRiseMeshes.Get("pine cone", () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone")),
                         detail, new Vector3(0, s.Y * 0.25f, 0), new Vector3(s.X, s.Y * 0.55f, s.Z));
                     SceneParts.Part(o, "Upper", DayRiseMeshes.Get("pine cone", () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone")),

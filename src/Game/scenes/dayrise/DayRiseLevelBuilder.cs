@@ -299,7 +299,9 @@ internal static class DayRiseLevelBuilder
             (car.Headlights, Matrix4x4.Identity, DayRiseMaterials.CarHeadlight),
             (car.TailLights, Matrix4x4.Identity, DayRiseMaterials.CarTaillight),
         };
-        foreach (var wheel in car.WheelPositions) parts.Add((car.Tyre, Matrix4x4.CreateTranslation(wheel), DayRiseMaterials.Rubber));
+        float width = 0.2f + 0.25f * spec.WheelRadius;
+        var tyre = Matrix4x4.CreateScale(width, spec.WheelRadius, spec.WheelRadius);
+        foreach (var wheel in car.WheelPositions) parts.Add((DayRiseMeshes.ParkedTyre, tyre * Matrix4x4.CreateTranslation(wheel), DayRiseMaterials.Rubber));
         return parts.Where(p => p.Item1.Vertices.Length > 0);
     });
 

@@ -26,6 +26,53 @@ internal static class DayRiseMeshes
     /// <summary>A unit cylinder (radius 0.5, height 1) standing on the origin.</summary>
     public static Mesh GroundCylinder => Get("ground cylinder", static () => Shift(MeshFactory.Cylinder(0.5f, 1f, 12), new Vector3(0, 0.5f, 0), "ground cylinder"));
 
+    /// <summary>A six-sided unit post (radius 0.5, height 1) standing on the origin: trunks and poles, cheap by the hundred.</summary>
+    public static Mesh GroundPost => Get("ground post", static () => Shift(MeshFactory.Cylinder(0.5f, 1f, 6), new Vector3(0, 0.5f, 0), "ground post"));
+
+    /// <summary>
+    /// An eight-sided tyre along X (radius 1, width 1) for parked cars: the sides share nothing
+    /// with the caps, and the caps are fans, so it costs 48 vertices instead of the driven car's 140.
+    /// </summary>
+    public static Mesh ParkedTyre => Get("parked tyre", static () =>
+    {
+        const int n = 8;
+        var v = new List<Vector3>();
+        var nn = new List<Vector3>();
+        var idx = new List<int>();
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = i * MathF.Tau / n, a1 = (i + 1) * MathF.Tau / n;
+            var d0 = new Vector3(0, MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector3(0, MathF.Cos(a1), MathF.Sin(a1));
+            var normal = Vector3.Normalize(d0 + d1);
+            int s0 = v.Count;
+            v.AddRange([d0 + new Vector3(-0.5f, 0, 0), d1 + new Vector3(-0.5f, 0, 0), d1 + new Vector3(0.5f, 0, 0), d0 + new Vector3(0.5f, 0, 0)]);
+            for (int k = 0; k < 4; k++) nn.Add(normal);
+            AddWound(idx, v, s0, s0 + 1, s0 + 2, normal);
+            AddWound(idx, v, s0, s0 + 2, s0 + 3, normal);
+        }
+        foreach (float side in new[] { -0.5f, 0.5f })
+        {
+            int s0 = v.Count;
+            var normal = new Vector3(MathF.Sign(side), 0, 0);
+            for (int i = 0; i < n; i++)
+            {
+                float a = i * MathF.Tau / n;
+                v.Add(new Vector3(side, MathF.Cos(a), MathF.Sin(a)));
+                nn.Add(normal);
+            }
+            for (int i = 1; i < n - 1; i++) AddWound(idx, v, s0, s0 + i, s0 + i + 1, normal);
+        }
+        var uv = new Vector2[v.Count];
+        return new Mesh(v.ToArray(), nn.ToArray(), uv, idx.ToArray(), "parked tyre");
+
+        static void AddWound(List<int> idx, List<Vector3> v, int a, int b, int c, Vector3 normal)
+        {
+            if (Vector3.Dot(Vector3.Cross(v[b] - v[a], v[c] - v[a]), normal) < 0) (b, c) = (c, b);
+            idx.Add(a); idx.Add(b); idx.Add(c);
+        }
+    });
+
     public static Mesh UnitSphere => Get("unit sphere", static () => MeshFactory.Sphere(0.5f, 8, 12, "unit sphere"));
 
     /// <summary>A coarse sphere for foliage: shrubs and tree crowns come by the hundred, and read as round at 80 triangles.</summary>

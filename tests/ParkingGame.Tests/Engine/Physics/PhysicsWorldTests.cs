@@ -1,3 +1,4 @@
+using ParkingGame.Engine;
 using System.Numerics;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Scenes;
@@ -228,10 +229,10 @@ public sealed class PhysicsWorldTests
             crate.AddComponent(new Rigidbody { IsKinematic = true });
             crate.AddComponent(new BoxCollider());
             turned = PhysicsScenes.Box(s, "Turned", new Vector3(20, 1, 0), new Vector3(4, 2, 0.5f));
-            turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(MathUtil.Up, MathF.PI / 2);
         });
         var physics = host.Physics;
-        var down = -Vector3.UnitY;
+        var down = -MathUtil.Up;
         var crateBody = crate.GetComponent<Rigidbody>()!;
 
         Assert.True(physics.RayCast(new Vector3(0, 10, 0), down, 100, out var hit));
