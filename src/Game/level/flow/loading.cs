@@ -115,19 +115,7 @@ public sealed class loading : Component
                         }
                         else
                         {
-                            switch (prefs.GetInt(PrefKeys.ads_counter))
-                            {
-                                case 0:
-                                    LoadingScreenAds.RequestInterstitial(Host);
-                                    prefs.SetInt(PrefKeys.ads_counter, 1);
-                                    break;
-                                case 1:
-                                    prefs.SetInt(PrefKeys.ads_counter, 2);
-                                    break;
-                                case 2:
-                                    prefs.SetInt(PrefKeys.ads_counter, 0);
-                                    break;
-                            }
+                            if (PrefKeys.StepAdsCounter(prefs)) LoadingScreenAds.RequestInterstitial(Host);
                         }
                     }
                 }

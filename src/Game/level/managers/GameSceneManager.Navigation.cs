@@ -255,19 +255,7 @@ public sealed partial class GameSceneManager
     /// <summary>The pacing step: every third press opens the ads loading overlay.</summary>
     public void show_ads()
     {
-        switch (Prefs.GetInt(PrefKeys.ads_counter))
-        {
-            case 0:
-                UIManager.Live?.Ads_LoadingScreen?.SetActive(true);
-                Prefs.SetInt(PrefKeys.ads_counter, 1);
-                break;
-            case 1:
-                Prefs.SetInt(PrefKeys.ads_counter, 2);
-                break;
-            case 2:
-                Prefs.SetInt(PrefKeys.ads_counter, 0);
-                break;
-        }
+        if (PrefKeys.StepAdsCounter(Prefs)) UIManager.Live?.Ads_LoadingScreen?.SetActive(true);
     }
 
     /// <summary>Gameplay banners back: the top one, and the bottom one in portrait.</summary>

@@ -8,6 +8,28 @@ namespace ParkingGame.Level;
 /// </summary>
 public static class PrefKeys
 {
+    /// <summary>
+    /// One step of the shared interstitial pacing counter "ads_counter" (0 → 1 → 2 → 0; any other
+    /// value stays). True for the step from 0, the one that shows the ad.
+    /// </summary>
+    public static bool StepAdsCounter(IPreferenceStore prefs)
+    {
+        switch (prefs.GetInt(ads_counter))
+        {
+            case 0:
+                prefs.SetInt(ads_counter, 1);
+                return true;
+            case 1:
+                prefs.SetInt(ads_counter, 2);
+                return false;
+            case 2:
+                prefs.SetInt(ads_counter, 0);
+                return false;
+            default:
+                return false;
+        }
+    }
+
     // selection and settings
     public const string Mode = "Mode";
     public const string selectedLevel = "selectedLevel";

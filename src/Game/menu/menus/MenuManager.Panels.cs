@@ -11,20 +11,7 @@ public sealed partial class MenuManager
     /// </summary>
     public void show_ads()
     {
-        var prefs = Host.Prefs;
-        switch (prefs.GetInt(PrefKeys.ads_counter))
-        {
-            case 0:
-                Ads_LoadingScreen?.SetActive(true);
-                prefs.SetInt(PrefKeys.ads_counter, 1);
-                break;
-            case 1:
-                prefs.SetInt(PrefKeys.ads_counter, 2);
-                break;
-            case 2:
-                prefs.SetInt(PrefKeys.ads_counter, 0);
-                break;
-        }
+        if (PrefKeys.StepAdsCounter(Host.Prefs)) Ads_LoadingScreen?.SetActive(true);
     }
 
     public void Show_loadingForADs() => show_ads();
