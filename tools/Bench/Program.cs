@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using ParkingGame.Desktop;
 using ParkingGame.Desktop.Demo;
 using ParkingGame.Engine;
@@ -20,6 +19,9 @@ public static class Program
     {
         ["frame"] = Frame,
         ["headless"] = Headless,
+        ["physics"] = () => { PhysicsBench.Run(); return 0; },
+        ["level"] = GameBench.LevelFrame,
+        ["loads"] = GameBench.SceneLoads,
     };
 
     // The window's own scene, a crowded one, and the driving lot with its physics.
@@ -32,7 +34,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        AddPhysicsBench();
         var names = args.Length > 0 ? args : Benches.Keys.ToArray();
         foreach (var name in names)
         {
@@ -45,17 +46,6 @@ public static class Program
             if (code != 0) return code;
         }
         return 0;
-    }
-
-    /// <summary>
-    /// The physics bench lives beside this file (PhysicsBench.cs, written with the physics layer);
-    /// it is picked up by name so this program builds with or without it.
-    /// </summary>
-    private static void AddPhysicsBench()
-    {
-        var run = typeof(Program).Assembly.GetType("ParkingGame.Bench.PhysicsBench")
-            ?.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        if (run is not null) Benches["physics"] = () => run.Invoke(null, null) is int code ? code : 0;
     }
 
     /// <summary>Frame time of the window (uncapped) for each scene, and what a frame allocates.</summary>
@@ -109,7 +99,7 @@ public static class Program
         return 0;
     }
 
-    private static int RerunUnderVirtualScreen(string bench)
+    internal static int RerunUnderVirtualScreen(string bench)
     {
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) start.ArgumentList.Add(a);
@@ -130,9 +120,9 @@ public static class Program
         }
     }
 
-    private static double Percentile(double[] sorted, double p) =>
+    internal static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? double.NaN : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
-    private static void Print(string name, double value, string unit) =>
+    internal static void Print(string name, double value, string unit) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
 }
