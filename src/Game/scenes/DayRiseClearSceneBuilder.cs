@@ -45,16 +45,15 @@ public static class DayRiseClearSceneBuilder
         var reverse = managerObject.AddComponent(new AudioSource { Clip = DayRiseAudio.ReverseBeep, Loop = true, Volume = 0.5f });
         var manager = managerObject.AddComponent(new GameSceneManager());
         var registry = registryObject.AddComponent(new UIManager());
-        var sound = BuildSound(soundObject);
+        BuildSound(soundObject);
 
         materials.FinishBuild();
         WireManager(manager, reverse, environment, levels, cars, hud, landscape, portrait);
         WireRegistry(registry, hud, landscape, portrait);
-        WireButtons(manager, sound, hud, landscape, portrait);
-        _ = sound;
+        WireButtons(manager, hud, landscape, portrait);
     }
 
-    private static AudioManager BuildSound(SceneObject o)
+    private static void BuildSound(SceneObject o)
     {
         var clicks = o.AddComponent(new AudioSource { Volume = 0.8f });
         var panels = o.AddComponent(new AudioSource { Volume = 0.6f });
@@ -62,7 +61,7 @@ public static class DayRiseClearSceneBuilder
         var fail = o.AddComponent(new AudioSource { Clip = DayRiseAudio.LevelFail, Volume = 0.9f });
         var oneShots = o.AddComponent(new AudioSource());
         var music = o.AddComponent(new AudioSource { Clip = DayRiseAudio.Music, Loop = true, Volume = 0.35f, PlayOnEnable = true });
-        return o.AddComponent(new AudioManager
+        o.AddComponent(new AudioManager
         {
             buttonClickAudioSource = clicks,
             buttonClickAudioClips = DayRiseAudio.Clicks.ToList(),
@@ -200,7 +199,7 @@ public static class DayRiseClearSceneBuilder
     }
 
     /// <summary>The scene's button wiring: which handler each button of the driving screen and the panels calls.</summary>
-    private static void WireButtons(GameSceneManager m, AudioManager sound, BuiltHud hud, BuiltPanels l, BuiltPanels p)
+    private static void WireButtons(GameSceneManager m, BuiltHud hud, BuiltPanels l, BuiltPanels p)
     {
         hud.PauseButton.Clicked.AddListener(m.pause);
         var start = hud.StartEngineButton;
@@ -229,7 +228,6 @@ public static class DayRiseClearSceneBuilder
             set.FailHome.Clicked.AddListener(m.mainMenu);
             set.FailRestart.Clicked.AddListener(m.Restart);
         }
-        _ = sound;
     }
 
     private static IEnumerable<SceneObject> Children(SceneObject o)

@@ -50,9 +50,9 @@ internal static class DayRiseCarsBuilder
         var arrow = scene.CreateObject(ArrowName);
         arrow.AddComponent(new FollowPlayerCar());
         var chevron = arrow.CreateChild("Chevron");
-        chevron.Transform.LocalScale = new Vector3(1.3f);
+        chevron.Transform.LocalScale = new Vector3(0.9f);
         chevron.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.GuideArrow, Material = materials.Arrow });
-        chevron.AddComponent(new LevelWithHeading());
+        chevron.AddComponent(new ArrowFacesCamera());
         return new BuiltCars(cars, rigObject, rig, cameraObject, arrow);
     }
 }

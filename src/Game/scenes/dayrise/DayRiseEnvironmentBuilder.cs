@@ -180,19 +180,22 @@ internal static class DayRiseEnvironmentBuilder
         {
             if (p.Kind != PropKind.Building) continue;
             var world = Matrix4x4.CreateFromQuaternion(SceneParts.Yaw(p.HeadingDegrees)) * Matrix4x4.CreateTranslation(p.Position);
-            AddWindows(world, p.Size, rng, city.LampsLit, litPanes, darkPanes);
+            // Blocks stand shoulder to shoulder: only the corner ones show their sides to the lot.
+            bool corner = MathF.Abs(p.Position.X) > LotHalf + 20f && MathF.Abs(p.Position.Z) > LotHalf + 20f;
+            AddWindows(world, p.Size, rng, city.LampsLit, litPanes, darkPanes, corner);
         }
         return (lit ? litPanes : darkPanes).Build($"{city.Name} {(lit ? "lit" : "dark")} windows");
     });
 
     /// <summary>Window panes on the four faces of a building, a few dark ones mixed in (most of them after dark).</summary>
-    private static void AddWindows(Matrix4x4 world, Vector3 size, SeededRandom rng, bool evening, DayRiseMeshes.Builder lit, DayRiseMeshes.Builder dark)
+    private static void AddWindows(Matrix4x4 world, Vector3 size, SeededRandom rng, bool evening, DayRiseMeshes.Builder lit, DayRiseMeshes.Builder dark, bool withSides)
     {
         const float floorHeight = 3.2f, bay = 2.8f, paneW = 1.5f, paneH = 1.7f;
         int floors = (int)MathF.Floor((size.Y - 2f) / floorHeight);
-        // Face 0 looks away from the lot, at the next block: no one ever sees it.
+        // Face 0 looks away from the lot, at the next block: no one ever sees it. Face 2 looks at the lot.
         for (int face = 1; face < 4; face++)
         {
+            if (face != 2 && !withSides) continue;
             bool alongX = face % 2 == 0;
             float faceWidth = alongX ? size.X : size.Z;
             float half = (alongX ? size.Z : size.X) / 2f + 0.03f;
@@ -266,10 +269,10 @@ internal static class DayRiseEnvironmentBuilder
 
     private static Mesh FenceMesh(float length, float height)
     {
-        // Posts every 2.5 m and two rails, as thin boxes along the fence's local X.
+        // Posts every 5 m and two rails, as thin boxes along the fence's local X.
         var parts = new List<(Mesh, Matrix4x4)>();
         var box = DayRiseMeshes.GroundBox;
-        int posts = (int)MathF.Floor(length / 2.5f);
+        int posts = (int)MathF.Floor(length / 5f);
         for (int k = 0; k <= posts; k++)
             parts.Add((box, Matrix4x4.CreateScale(0.08f, height, 0.08f) * Matrix4x4.CreateTranslation(-length / 2f + k * length / posts, 0, 0)));
         parts.Add((box, Matrix4x4.CreateScale(length, 0.06f, 0.05f) * Matrix4x4.CreateTranslation(0, height - 0.06f, 0)));
@@ -306,8 +309,7 @@ internal static class DayRiseEnvironmentBuilder
         SceneParts.Part(root, "Terrain", DayRiseMeshes.Get("off-road terrain", () => GroundRing(LotHalf, env.TerrainSize / 2f, 9f)),
             materials[0], new Vector3(0, -0.015f, 0));
         SceneParts.Part(root, "Road", DayRiseMeshes.Get("off-road ring", () => RoadRing(env)), materials[1], new Vector3(0, 0.006f, 0));
-        var terrainMirror = root.AddComponent(new TerrainLayerMirror { Terrain = materials[0] });
-        _ = terrainMirror;
+        root.AddComponent(new TerrainLayerMirror { Terrain = materials[0] });
 
         var detail = materials[2];
         var props = root.CreateChild("Props");
@@ -381,7 +383,11 @@ internal static class DayRiseEnvironmentBuilder
             MaxParticles = fx.MaxParticles,
             FadeOut = fx.Stretch == 0f,
         });
-        o.AddComponent(new FollowDrawingCamera());
+        // Slow flakes take seconds to fall from the rain's height: start them closer, in a deeper box,
+        // so the first ones are in view as the level begins.
+        bool slow = fx.Speed < 5f;
+        if (slow) o.GetComponent<ParticleSystem>()!.BoxSize = fx.BoxSize with { Y = 8f };
+        o.AddComponent(new FollowDrawingCamera { Height = slow ? 5f : WeatherEffects.EmitHeight });
         o.SetActive(false);
         return o;
     }

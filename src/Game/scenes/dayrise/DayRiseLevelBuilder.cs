@@ -257,18 +257,11 @@ internal static class DayRiseLevelBuilder
     {
         float rim = MathF.Min(0.45f, size.Y * 0.65f);
         m.Block(o, "Rim", DayRiseMaterials.Concrete, Vector3.Zero, new Vector3(size.X, rim, size.Z));
-        m.Block(o, "Soil", DayRiseMaterials.Soil, new Vector3(0, rim, 0), new Vector3(size.X - 0.12f, 0.02f, size.Z - 0.12f));
-        // Shrubs in a row along the planter.
-        int shrubs = Math.Max(1, (int)MathF.Round(size.Z / 1.1f));
-        float step = size.Z / shrubs;
-        float width = MathF.Min(size.X - 0.1f, 1.3f);
-        for (int k = 0; k < shrubs; k++)
-        {
-            float z = -size.Z / 2f + step * (k + 0.5f);
-            float h = MathF.Max(0.35f, size.Y - rim + 0.2f) * (k % 2 == 0 ? 1f : 0.85f);
-            m.Paint(o, "Shrub" + (k + 1), DayRiseMeshes.FoliageSphere, k % 2 == 0 ? DayRiseMaterials.Hedge : DayRiseMaterials.HedgeDark,
-                new Vector3(0, rim + h * 0.4f, z), new Vector3(width, h, MathF.Min(step * 1.15f, 1.4f)));
-        }
+        // A clipped hedge with a bevelled top: a late lot has fifty planters, and round shrubs
+        // cost the software renderer ten times the triangles.
+        float h = MathF.Max(0.45f, size.Y - rim + 0.35f);
+        var color = (int)(size.Z * 10f) % 2 == 0 ? DayRiseMaterials.Hedge : DayRiseMaterials.HedgeDark;
+        m.Paint(o, "Hedge", DayRiseMeshes.Hedge, color, new Vector3(0, rim, 0), new Vector3(size.X - 0.12f, h, size.Z - 0.12f));
     }
 
     private static void Curb(SceneObject o, Vector3 size, DayRiseMaterials m) =>
@@ -284,25 +277,58 @@ internal static class DayRiseLevelBuilder
         SceneParts.Part(o, "Body", ParkedCarMesh(model, paint), m.Palette, Vector3.Zero, new Vector3(scale));
     }
 
-    /// <summary>A whole parked car in one mesh: body in one of the paints, trim, glass, lamps and tyres (no hubs: they hide behind the tyres).</summary>
+    /// <summary>
+    /// A parked car in one mesh of about 260 vertices, a third of the driven model's: body with
+    /// sloped nose and tail, glasshouse, roof, bumper line, lamps and two axles whose ends are the
+    /// tyres (the middle hides under the body). A busy late lot has a hundred of them, and every
+    /// vertex costs in the window's software renderer. Sized by the catalogue car it stands for.
+    /// </summary>
     internal static Mesh ParkedCarMesh(int model, int paint) => DayRisePalette.Merge($"parked car {model} {paint}", () =>
     {
-        var spec = CarCatalog.Get(model);
-        var car = CarModel.For(model);
-        var accent = spec.Accent.R + spec.Accent.G + spec.Accent.B > 400 ? DayRiseMaterials.ParkedPaint[4] : DayRiseMaterials.CarTrim;
-        var parts = new List<(Mesh, Matrix4x4, Color)>
+        var s = CarCatalog.Get(model);
+        float length = s.Length, hw = s.Width / 2f, clr = s.GroundClearance, belt = s.BeltLine, top = s.Height, r = s.WheelRadius;
+        float zf = -length / 2f, zr = length / 2f;
+        float zc0 = zf + s.CabinFront * length, zc1 = zf + s.CabinRear * length;
+        bool boxy = s.Style is CarStyle.Van or CarStyle.Ambulance or CarStyle.Bus or CarStyle.BoxTruck or CarStyle.OffRoad;
+        bool sporty = s.Style is CarStyle.Sports or CarStyle.Coupe or CarStyle.Muscle;
+        bool hatch = s.Style is CarStyle.Hatchback or CarStyle.Wagon or CarStyle.Suv or CarStyle.OffRoad;
+        float nose = boxy ? 0.1f : sporty ? 0.45f : 0.26f, tail = boxy ? 0.05f : 0.15f;
+        float glassTop = top - 0.08f, rise = glassTop - belt;
+        float screen = sporty ? 1.4f * rise : boxy ? 0.3f * rise : 0.95f * rise;
+        float rear = hatch ? 0.15f * rise : sporty ? 1.2f * rise : 0.8f * rise;
+        float span = zc1 - zc0;
+        if (screen + rear > span * 0.8f) { float k = span * 0.8f / (screen + rear); screen *= k; rear *= k; }
+        float inset = 0.18f;
+
+        var paintMesh = new DayRiseMeshes.Builder();
+        paintMesh.Block(clr, (-hw, hw, zf + 0.05f, zr - 0.05f), belt, (-hw + 0.03f, hw - 0.03f, zf + nose, zr - tail));
+        paintMesh.Block(glassTop, (-hw + inset - 0.02f, hw - inset + 0.02f, zc0 + screen - 0.03f, zc1 - rear + 0.03f),
+            top, (-hw + inset + 0.01f, hw - inset - 0.01f, zc0 + screen, zc1 - rear));
+        var glass = new DayRiseMeshes.Builder();
+        glass.Block(belt, (-hw + 0.07f, hw - 0.07f, zc0, zc1), glassTop, (-hw + inset, hw - inset, zc0 + screen, zc1 - rear));
+        var trim = new DayRiseMeshes.Builder();
+        trim.Block(clr - 0.02f, (-hw + 0.02f, hw - 0.02f, zf, zr), clr + 0.18f, (-hw + 0.02f, hw - 0.02f, zf, zr));
+        var head = new DayRiseMeshes.Builder();
+        var tailLights = new DayRiseMeshes.Builder();
+        float lampY = belt - 0.14f;
+        foreach (float side in new[] { -1f, 1f })
         {
-            (car.Paint, Matrix4x4.Identity, DayRiseMaterials.ParkedPaint[paint]),
-            (car.Accent, Matrix4x4.Identity, accent),
-            (car.Trim, Matrix4x4.Identity, DayRiseMaterials.CarTrim),
-            (car.Glass, Matrix4x4.Identity, DayRiseMaterials.CarGlass),
-            (car.Headlights, Matrix4x4.Identity, DayRiseMaterials.CarHeadlight),
-            (car.TailLights, Matrix4x4.Identity, DayRiseMaterials.CarTaillight),
+            float x0 = side * (hw - 0.5f), x1 = side * (hw - 0.12f);
+            head.Block(lampY - 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zf + 0.02f, zf + 0.12f), lampY + 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zf + 0.06f, zf + 0.14f));
+            tailLights.Block(lampY - 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zr - 0.12f, zr - 0.02f), lampY + 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zr - 0.14f, zr - 0.06f));
+        }
+        float half = s.WheelBase / 2f, width = s.Width - 0.06f;
+        var axle = Matrix4x4.CreateScale(width, r, r);
+        return new (Mesh, Matrix4x4, Color)[]
+        {
+            (paintMesh.Build("parked body"), Matrix4x4.Identity, DayRiseMaterials.ParkedPaint[paint]),
+            (glass.Build("parked glass"), Matrix4x4.Identity, DayRiseMaterials.CarGlass),
+            (trim.Build("parked trim"), Matrix4x4.Identity, DayRiseMaterials.CarTrim),
+            (head.Build("parked headlights"), Matrix4x4.Identity, DayRiseMaterials.CarHeadlight),
+            (tailLights.Build("parked tail lights"), Matrix4x4.Identity, DayRiseMaterials.CarTaillight),
+            (DayRiseMeshes.ParkedTyre, axle * Matrix4x4.CreateTranslation(0, r, -half), DayRiseMaterials.Rubber),
+            (DayRiseMeshes.ParkedTyre, axle * Matrix4x4.CreateTranslation(0, r, half), DayRiseMaterials.Rubber),
         };
-        float width = 0.2f + 0.25f * spec.WheelRadius;
-        var tyre = Matrix4x4.CreateScale(width, spec.WheelRadius, spec.WheelRadius);
-        foreach (var wheel in car.WheelPositions) parts.Add((DayRiseMeshes.ParkedTyre, tyre * Matrix4x4.CreateTranslation(wheel), DayRiseMaterials.Rubber));
-        return parts.Where(p => p.Item1.Vertices.Length > 0);
     });
 
     // ---- boundary ----

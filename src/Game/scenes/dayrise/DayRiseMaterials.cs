@@ -54,7 +54,7 @@ internal sealed class DayRiseMaterials
     // Stops and the arrow glow so they read from across the lot.
     public readonly Material Marker = new("Stop marker", Color.Hex("#ffc21e")) { Unlit = true };
     public readonly Material Frame = new("Bay frame", Color.Hex("#fff6c8")) { Unlit = true };
-    public readonly Material Arrow = new("Guide arrow", Color.Hex("#3ee07a")) { Unlit = true };
+    public readonly Material Arrow = new("Guide arrow", Color.Hex("#35d46e")) { Emission = new Color(60, 150, 80) };
 
     /// <summary>A pad material of its own for each stop: the stop recolours it on contact.</summary>
     public static Material NewStopPad(int level, int stop) =>

@@ -75,6 +75,15 @@ internal static class DayRiseMeshes
 
     public static Mesh UnitSphere => Get("unit sphere", static () => MeshFactory.Sphere(0.5f, 8, 12, "unit sphere"));
 
+    /// <summary>A unit hedge standing on the origin: straight sides and a bevelled top, 40 vertices.</summary>
+    public static Mesh Hedge => Get("hedge", static () =>
+    {
+        var b = new Builder();
+        b.Block(0f, (-0.5f, 0.5f, -0.5f, 0.5f), 0.7f, (-0.5f, 0.5f, -0.5f, 0.5f));
+        b.Block(0.7f, (-0.5f, 0.5f, -0.5f, 0.5f), 1f, (-0.32f, 0.32f, -0.44f, 0.44f));
+        return b.Build("hedge");
+    });
+
     /// <summary>A coarse sphere for foliage: shrubs and tree crowns come by the hundred, and read as round at 80 triangles.</summary>
     public static Mesh FoliageSphere => Get("foliage sphere", static () => MeshFactory.Sphere(0.5f, 4, 7, "foliage sphere"));
 
@@ -96,8 +105,8 @@ internal static class DayRiseMeshes
     /// <summary>The guide arrow: a flat chevron lying on its object's XZ plane, pointing along -Z.</summary>
     public static Mesh GuideArrow => Get("guide arrow", static () => MeshFactory.Merge(new[]
     {
-        (Prism(new[] { new Vector2(0f, -0.9f), new Vector2(0.65f, -0.1f), new Vector2(-0.65f, -0.1f) }, 0.16f), Matrix4x4.Identity),
-        (MeshFactory.Box(0.5f, 0.16f, 0.8f), Matrix4x4.CreateTranslation(0, 0, 0.3f)),
+        (Prism(new[] { new Vector2(0f, -1.0f), new Vector2(0.75f, -0.1f), new Vector2(-0.75f, -0.1f) }, 0.3f), Matrix4x4.Identity),
+        (MeshFactory.Box(0.42f, 0.3f, 0.75f), Matrix4x4.CreateTranslation(0, 0, 0.27f)),
     }, "guide arrow"));
 
     /// <summary>Outline of a bay: both sides and the far end, open at the mouth (-Z is the far end).</summary>
@@ -202,6 +211,40 @@ internal static class DayRiseMeshes
             for (int k = 0; k < 4; k++) _n.Add(n);
             _i.Add(s); _i.Add(s + 1); _i.Add(s + 2);
             _i.Add(s); _i.Add(s + 2); _i.Add(s + 3);
+        }
+
+        /// <summary>Any flat four-cornered face, turned to face away from <paramref name="inside"/>.</summary>
+        public void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside)
+        {
+            var n = Vector3.Cross(b - a, c - a);
+            if (n.LengthSquared() < 1e-12f) n = Vector3.Cross(c - a, d - a);
+            if (n.LengthSquared() < 1e-12f) return;
+            n = Vector3.Normalize(n);
+            if (Vector3.Dot(n, (a + b + c + d) / 4f - inside) < 0) { (b, d) = (d, b); n = -n; }
+            int s = _v.Count;
+            _v.Add(a); _v.Add(b); _v.Add(c); _v.Add(d);
+            for (int k = 0; k < 4; k++) { _n.Add(n); _u.Add(Vector2.Zero); }
+            _i.Add(s); _i.Add(s + 1); _i.Add(s + 2);
+            _i.Add(s); _i.Add(s + 2); _i.Add(s + 3);
+        }
+
+        /// <summary>
+        /// A six-faced block between a bottom rectangle at <paramref name="y0"/> and a top one at
+        /// <paramref name="y1"/>, each (x from, x to, z front, z rear): sloped noses, windscreens, roofs.
+        /// </summary>
+        public void Block(float y0, (float x0, float x1, float zf, float zr) bottom, float y1, (float x0, float x1, float zf, float zr) top)
+        {
+            var b0 = new Vector3(bottom.x0, y0, bottom.zf); var b1 = new Vector3(bottom.x1, y0, bottom.zf);
+            var b2 = new Vector3(bottom.x1, y0, bottom.zr); var b3 = new Vector3(bottom.x0, y0, bottom.zr);
+            var t0 = new Vector3(top.x0, y1, top.zf); var t1 = new Vector3(top.x1, y1, top.zf);
+            var t2 = new Vector3(top.x1, y1, top.zr); var t3 = new Vector3(top.x0, y1, top.zr);
+            var c = (b0 + b1 + b2 + b3 + t0 + t1 + t2 + t3) / 8f;
+            Face(t0, t1, t2, t3, c);
+            Face(b0, b1, b2, b3, c);
+            Face(b0, b1, t1, t0, c);
+            Face(b2, b3, t3, t2, c);
+            Face(b3, b0, t0, t3, c);
+            Face(b1, b2, t2, t1, c);
         }
 
         /// <summary>A flat rectangle on the ground (facing up) along a direction on the ground.</summary>

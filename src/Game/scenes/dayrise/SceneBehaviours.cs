@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkingGame.Engine;
 using ParkingGame.Engine.Audio;
+using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Scenes.Content;
@@ -68,35 +69,53 @@ public sealed class FollowDrawingCamera : Component
 public sealed class FollowPlayerCar : Component
 {
     private VehicleSettings? _settings;
+    private CarController? _car;
+    private float _roof;
 
-    public float Height { get; set; } = 2.6f;
+    /// <summary>How far above the car's roof the arrow floats.</summary>
+    public float Clearance { get; set; } = 0.75f;
 
     protected override void OnLateFrame()
     {
         _settings ??= VehicleSettings.Of(Host);
         if (_settings.PlayerCar is not { } car) return;
-        Transform.Position = car.Transform.Position + new Vector3(0, Height, 0);
+        if (!ReferenceEquals(car, _car))
+        {
+            // A bus needs the arrow higher than a coupe: measure the roof once per car.
+            _car = car;
+            _roof = 1.5f;
+            var colliders = car.BodyColliders;
+            for (int i = 0; i < colliders.Count; i++)
+                if (colliders[i] is BoxCollider box) _roof = MathF.Max(_roof, box.Center.Y + box.Size.Y / 2f);
+        }
+        Transform.Position = car.Transform.Position + new Vector3(0, _roof + Clearance, 0);
     }
 }
 
 /// <summary>
-/// Keeps the guide arrow's shape level however its object is turned: the level manager points
-/// the object straight at the stop, down at the ground, and a chevron tipped that way is seen
-/// edge-on from the chase camera. The shape keeps only the heading, tipped forward a little so
-/// its face turns toward the camera behind the car.
+/// Turns the guide arrow's flat shape so it reads from the camera: the level manager points the
+/// arrow object at the stop, down at the ground, and a flat chevron turned that way is seen
+/// edge-on from the chase camera. The shape keeps the level direction to the stop and rolls about
+/// it until its face looks as much as it can at the camera that draws.
 /// </summary>
-public sealed class LevelWithHeading : Component
+public sealed class ArrowFacesCamera : Component
 {
-    public float TipDegrees { get; set; } = 25f;
+    private VehicleSettings? _settings;
 
     protected override void OnLateFrame()
     {
-        if (Object.Parent is not { } parent) return;
-        var forward = parent.Transform.Forward;
-        if (forward.X * forward.X + forward.Z * forward.Z < 1e-6f) return;
-        float yaw = MathF.Atan2(-forward.X, -forward.Z);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -TipDegrees * MathUtil.Deg2Rad);
+        // During play the rig's camera draws; the scene-wide search is only for the intro.
+        _settings ??= VehicleSettings.Of(Host);
+        var camera = _settings.CameraRig?.Camera is { IsActiveAndEnabled: true } rigCamera ? rigCamera : Camera.FindDrawing(Host);
+        if (Object.Parent is not { } parent || camera is null) return;
+        var pointing = parent.Transform.Forward;
+        pointing.Y = 0f;
+        if (pointing.LengthSquared() < 1e-6f) return;
+        pointing = Vector3.Normalize(pointing);
+        var toCamera = camera.Transform.Position - Transform.Position;
+        var up = toCamera - Vector3.Dot(toCamera, pointing) * pointing;
+        if (up.LengthSquared() < 1e-6f) up = Vector3.UnitY;
+        Transform.Rotation = MathUtil.LookRotation(pointing, Vector3.Normalize(up));
     }
 }
 

@@ -1,9 +1,6 @@
-using System.Numerics;
 using ParkingGame.Engine.Scenes;
-using ParkingGame.Engine.Storage;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
-using ParkingGame.Vehicles;
 
 namespace ParkingGame.Scenes.DayRise;
 

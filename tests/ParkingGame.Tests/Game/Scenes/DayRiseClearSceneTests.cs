@@ -94,11 +94,16 @@ public sealed class DayRiseClearSceneTests
             Assert.False(m.OffRoad_Main_Enviorment!.ActiveSelf);
             Assert.Same(m._GroundMaterials[level % m._GroundMaterials.Count], m._FloorMesh!.Material);
             Assert.Same(m.SkyBox_Main[level % m.SkyBox_Main.Count], game.Host.Scenes.Active.Render.Skybox);
+            // The sun and the ambient light follow the sky: an evening sky gets the low evening sun.
+            var sky = Skyboxes.Main[level % Skyboxes.Main.Count];
+            Assert.Equal(sky.Ambient, game.Host.Scenes.Active.Render.Ambient);
+            Assert.Equal(sky.SunIntensity, game.Host.Rendering.Sun!.Intensity);
         }
         else
         {
             Assert.False(m.MAIN_Enviorment!.ActiveSelf);
             Assert.True(m.OffRoad_Main_Enviorment!.ActiveSelf);
+            Assert.Equal(300f, m.main_camera!.GetComponent<Camera>()!.FarClip);
         }
     }
 
@@ -207,6 +212,29 @@ public sealed class DayRiseClearSceneTests
         Assert.Equal(level + 1, game.Host.Prefs.GetInt(PrefKeys.ClearedLevels));
         Assert.Equal(ParkingLevels.GoldRewardFor(level), game.Host.Prefs.GetInt(PrefKeys.Gold));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void ThePauseButtonsRestartReloadsTheLevelThroughItsLoadingBar(int mode)
+    {
+        var game = new DayRiseClearGame(mode, 6);
+        game.Advance(14f);
+        int loads = game.Host.Scenes.LoadCount;
+        Assert.True(FindButton(game, "PauseButton").Click());
+        var pausePanel = mode == 3 ? game.Ui.PotraitlevelPausePanel! : game.Ui.levelPausePanel!;
+        Assert.True(pausePanel.ActiveInHierarchy, "the pause panel of the level's orientation opens");
+        Assert.True(pausePanel.Find("Card/Restart")!.GetComponent<Button>()!.Click());
+        var loadingPanel = mode == 3 ? game.Ui.potrait_loadingPanelGamePlay! : game.Ui.loadingPanelGamePlay!;
+        Assert.True(loadingPanel.ActiveInHierarchy, "the restart runs the loading bar of the level's orientation");
+        game.Advance(7.5f);
+        Assert.Equal(loads + 1, game.Host.Scenes.LoadCount);
+        Assert.Equal(GameScenes.DayRiseClear, game.Host.Scenes.ActiveName);
+        Assert.Equal("Level # 7", DayRiseClearGame.TextUnder(game.Ui.levelNumCount!));
+    }
+
+    private static Button FindButton(DayRiseClearGame game, string name) =>
+        game.Host.Scenes.Active.FindByName(name)!.GetComponent<Button>()!;
 
     [Fact]
     public void TheGeneratedSoundsAreAudibleShortAndLoopWithoutAClick()
