@@ -200,17 +200,17 @@ internal static class DayRiseEnvironmentBuilder
             float faceWidth = alongX ? size.X : size.Z;
             float half = (alongX ? size.Z : size.X) / 2f + 0.03f;
             var outward = face switch { 0 => Vector3.UnitZ, 1 => Vector3.UnitX, 2 => -Vector3.UnitZ, _ => -Vector3.UnitX };
-            var right = Vector3.Cross(Vector3.UnitY, outward);
+            var right = Vector3.Cross(MathUtil.Up, outward);
             int columns = (int)MathF.Floor((faceWidth - 1.5f) / bay);
             if (columns < 1 || floors < 1) continue;
             float start = -(columns - 1) * bay / 2f;
             for (int f = 0; f < floors; f++)
                 for (int c = 0; c < columns; c++)
                 {
-                    var local = outward * half + right * (start + c * bay) + Vector3.UnitY * (2.2f + f * floorHeight);
+                    var local = outward * half + right * (start + c * bay) + MathUtil.Up * (2.2f + f * floorHeight);
                     var centre = Vector3.Transform(local, world);
                     var r = Vector3.TransformNormal(right, world) * (paneW / 2f);
-                    var u = Vector3.UnitY * (paneH / 2f);
+                    var u = MathUtil.Up * (paneH / 2f);
                     bool on = rng.Chance(evening ? 0.55f : 0.85f);
                     (on ? lit : dark).Quad(centre, r, u);
                 }

@@ -270,9 +270,9 @@ internal static class DayRiseLevelBuilder
     private static void ParkedCar(SceneObject o, ObstacleLayout layout, int seed, DayRiseMaterials m)
     {
         int model = ParkedModels[Math.Abs(layout.CarIndex) % ParkedModels.Length];
-        var spec = CarCatalog.Get(model);
+        var carRow = CarCatalog.Get(model);
         // Shrunk a little where a model is bigger than the footprint the lot was laid out for.
-        float scale = MathF.Min(1f, MathF.Min(layout.Size.X / spec.Width, layout.Size.Z / spec.Length));
+        float scale = MathF.Min(1f, MathF.Min(layout.Size.X / carRow.Width, layout.Size.Z / carRow.Length));
         int paint = (seed * 7 + layout.CarIndex) % DayRiseMaterials.ParkedPaint.Length;
         SceneParts.Part(o, "Body", ParkedCarMesh(model, paint), m.Palette, Vector3.Zero, new Vector3(scale));
     }
@@ -373,10 +373,10 @@ internal static class DayRiseLevelBuilder
             var drift = Drift(shot, i);
             var start = shot.Position;
             var end = shot.Position + drift;
-            cam.Transform.SetPose(start, MathUtil.LookRotation(shot.LookAt - start, Vector3.UnitY));
+            cam.Transform.SetPose(start, MathUtil.LookRotation(shot.LookAt - start, MathUtil.Up));
             cam.AddComponent(new Camera { Depth = 5, FieldOfView = i == 0 ? 58f : 52f, FarClip = 600f });
-            var from = MathUtil.ToEulerDegrees(MathUtil.LookRotation(shot.LookAt - start, Vector3.UnitY));
-            var to = MathUtil.ToEulerDegrees(MathUtil.LookRotation(shot.LookAt - end, Vector3.UnitY));
+            var from = MathUtil.ToEulerDegrees(MathUtil.LookRotation(shot.LookAt - start, MathUtil.Up));
+            var to = MathUtil.ToEulerDegrees(MathUtil.LookRotation(shot.LookAt - end, MathUtil.Up));
             to.Y = from.Y + MathF.IEEERemainder(to.Y - from.Y, 360f);
             var clip = new AnimationClip($"intro {layout.Number} shot {i + 1}")
                 .Position("", (0f, start), (durations[Math.Min(i, 2)], end))
@@ -394,12 +394,12 @@ internal static class DayRiseLevelBuilder
     {
         var look = shot.LookAt - shot.Position;
         var flat = Vector3.Normalize(new Vector3(look.X, 0, look.Z));
-        var side = Vector3.Cross(flat, Vector3.UnitY);
+        var side = Vector3.Cross(flat, MathUtil.Up);
         return index switch
         {
             0 => side * 6f,                            // the wide shot pans along the lot's edge
-            1 => flat * 2.5f - Vector3.UnitY * 0.8f,   // the stop shot pushes in and down
-            _ => flat * 2f + Vector3.UnitY * 0.5f,     // the car shot creeps up behind it
+            1 => flat * 2.5f - MathUtil.Up * 0.8f,   // the stop shot pushes in and down
+            _ => flat * 2f + MathUtil.Up * 0.5f,     // the car shot creeps up behind it
         };
     }
 }

@@ -1,3 +1,4 @@
+using ParkingGame.Engine;
 using System.Collections.Concurrent;
 using System.Numerics;
 using ParkingGame.Engine.Rendering;
@@ -166,8 +167,8 @@ internal static class DayRiseMeshes
             var bot1 = new Vector3(b.X, -h, b.Y);
             var c = new Vector3(center.X, h, center.Y);
             var cb = new Vector3(center.X, -h, center.Y);
-            Wind(c, top0, top1, Vector3.UnitY);
-            Wind(cb, bot1, bot0, -Vector3.UnitY);
+            Wind(c, top0, top1, MathUtil.Up);
+            Wind(cb, bot1, bot0, -MathUtil.Up);
             var edge = b - a;
             var side = Vector3.Normalize(new Vector3(edge.Y, 0, -edge.X));
             if (Vector2.Dot(new Vector2(side.X, side.Z), (a + b) / 2f - center) < 0) side = -side;
@@ -251,7 +252,7 @@ internal static class DayRiseMeshes
         public void GroundStrip(Vector3 center, Vector3 along, float length, float width, float tileMetres)
         {
             var a = Vector3.Normalize(along);
-            var across = Vector3.Cross(a, Vector3.UnitY);
+            var across = Vector3.Cross(a, MathUtil.Up);
             // across × along faces up.
             Quad(center, across * (width / 2f), a * (length / 2f), new Vector2(width / tileMetres, length / tileMetres));
         }

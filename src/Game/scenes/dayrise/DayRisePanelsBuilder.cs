@@ -160,19 +160,19 @@ internal static class DayRisePanelsBuilder
         var offerButtons = new List<Button>();
         for (int n = 1; n < CarCatalog.Count; n++)
         {
-            var spec = CarCatalog.Get(n);
+            var carRow = CarCatalog.Get(n);
             var entry = UiBuilder.Container(offerCard, "offer_car_" + n, UiLayout.At(UiAnchor.Top, 0, entryTop, wide.X - 100, portrait ? 480 : 330)).Object;
-            var swatch = UiBuilder.Image(entry, "Car", UiLayout.At(UiAnchor.Top, 0, 0, portrait ? 360 : 300, portrait ? 200 : 110), spec.Paint, radius: 24);
+            var swatch = UiBuilder.Image(entry, "Car", UiLayout.At(UiAnchor.Top, 0, 0, portrait ? 360 : 300, portrait ? 200 : 110), carRow.Paint, radius: 24);
             swatch.OutlineColor = new Color(255, 255, 255, 120);
             swatch.OutlineWidth = 4;
-            UiBuilder.Text(swatch.Object, "Glyph", UiLayout.Fill(), "◆", portrait ? 90 : 60, spec.Accent);
-            UiBuilder.Text(entry, "Name", UiLayout.At(UiAnchor.Top, 0, portrait ? 210 : 116, 460, 44), spec.Name.ToUpperInvariant(), 34, bold: true);
+            UiBuilder.Text(swatch.Object, "Glyph", UiLayout.Fill(), "◆", portrait ? 90 : 60, carRow.Accent);
+            UiBuilder.Text(entry, "Name", UiLayout.At(UiAnchor.Top, 0, portrait ? 210 : 116, 460, 44), carRow.Name.ToUpperInvariant(), 34, bold: true);
             var button = UiBuilder.Button(entry, "TryIt", UiLayout.At(UiAnchor.Bottom, 0, 0, 360, 84), "▶  TRY IT FREE", UiStyle.Success, textSize: 30);
             offerButtons.Add(button);
             entry.SetActive(false);
             entries.Add(entry);
             var detail = UiBuilder.Text(offerCard, "offer_detail_" + n, UiLayout.At(UiAnchor.Top, 0, entryTop + (portrait ? 266 : 164), wide.X - 80, 34),
-                $"Top speed {spec.TopSpeed:0} km/h  ·  {spec.GearCount} gears", 22, UiStyle.Accent).Object;
+                $"Top speed {carRow.TopSpeed:0} km/h  ·  {carRow.GearCount} gears", 22, UiStyle.Accent).Object;
             detail.SetActive(false);
             details.Add(detail);
         }

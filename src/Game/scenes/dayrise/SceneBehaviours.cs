@@ -44,7 +44,7 @@ public sealed class SkyLighting : Component
             sun.Intensity = style.SunIntensity;
             float pitch = style.SunPitchDegrees * MathUtil.Deg2Rad, heading = style.SunHeadingDegrees * MathUtil.Deg2Rad;
             var toSun = new Vector3(-MathF.Sin(heading) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(heading) * MathF.Cos(pitch));
-            sun.Transform.Rotation = MathUtil.LookRotation(-toSun, Vector3.UnitY);
+            sun.Transform.Rotation = MathUtil.LookRotation(-toSun, MathUtil.Up);
         }
     }
 }
@@ -114,7 +114,7 @@ public sealed class ArrowFacesCamera : Component
         pointing = Vector3.Normalize(pointing);
         var toCamera = camera.Transform.Position - Transform.Position;
         var up = toCamera - Vector3.Dot(toCamera, pointing) * pointing;
-        if (up.LengthSquared() < 1e-6f) up = Vector3.UnitY;
+        if (up.LengthSquared() < 1e-6f) up = MathUtil.Up;
         Transform.Rotation = MathUtil.LookRotation(pointing, Vector3.Normalize(up));
     }
 }

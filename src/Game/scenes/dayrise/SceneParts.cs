@@ -10,7 +10,7 @@ internal static class SceneParts
 {
     /// <summary>The rotation of something facing <paramref name="headingDegrees"/> on the ground (0 faces -Z, 90 faces -X).</summary>
     public static Quaternion Yaw(float headingDegrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * MathUtil.Deg2Rad);
+        Quaternion.CreateFromAxisAngle(MathUtil.Up, headingDegrees * MathUtil.Deg2Rad);
 
     /// <summary>A child that draws <paramref name="mesh"/> at a local offset and scale.</summary>
     public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position,
