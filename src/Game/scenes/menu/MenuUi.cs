@@ -138,27 +138,11 @@ internal static class MenuUi
     }
 
     /// <summary>A toast in the middle of the screen (no dimmer): "level unlocked", "car lent".</summary>
-    public static SceneObject Toast(SceneObject parent, string name, string message, Color accent)
-    {
-        var card = UiBuilder.Panel(parent, name, UiLayout.Center(640, 120, 0, -40), new Color(16, 22, 34, 245));
-        card.OutlineColor = accent;
-        card.OutlineWidth = 4;
-        UiBuilder.Image(card.Object, "Badge", UiLayout.At(UiAnchor.Left, 26, 0, 68, 68), accent, radius: 34);
-        UiBuilder.Text(card.Object, "Check", UiLayout.At(UiAnchor.Left, 26, 0, 68, 68), "✓", 42, bold: true);
-        var text = UiBuilder.Text(card.Object, "Message", UiLayout.Fill(112, 10, 24, 10), message, 32, bold: true, align: TextAlign.Left);
-        text.ShrinkToFit = true;
-        card.Object.SetActive(false);
-        return card.Object;
-    }
+    public static SceneObject Toast(SceneObject parent, string name, string message, Color accent) =>
+        GameWidgets.Toast(parent, name, message, accent, UiLayout.Center(640, 120, 0, -40));
 
-    /// <summary>A round coin (gold) or a green note (cash).</summary>
-    public static void CurrencyIcon(SceneObject parent, string name, UiLayout layout, bool gold)
-    {
-        var icon = UiBuilder.Image(parent, name, layout, gold ? UiStyle.Gold : UiStyle.Cash, radius: gold ? 999 : 8);
-        icon.OutlineColor = gold ? new Color(190, 130, 20) : new Color(40, 120, 60);
-        icon.OutlineWidth = 3;
-        UiBuilder.Text(icon.Object, "Mark", UiLayout.Fill(), gold ? "G" : "$", 24, gold ? new Color(120, 70, 0) : Color.White, bold: true);
-    }
+    public static void CurrencyIcon(SceneObject parent, string name, UiLayout layout, bool gold) =>
+        GameWidgets.CurrencyIcon(parent, name, layout, gold);
 
     /// <summary>A square menu button with an icon glyph over its caption.</summary>
     public static Button Tile(SceneObject parent, string name, UiLayout layout, string glyph, string caption, Color color, Action onClick,
