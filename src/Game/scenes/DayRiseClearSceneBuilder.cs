@@ -157,6 +157,8 @@ public static class DayRiseClearSceneBuilder
         m.all_loosebuttons_portrate = p.LooseButtons;
         m.nothanks_on_offer = l.CarOfferNoThanks.Object;
         m.nothanks_on_offer_portrate = p.CarOfferNoThanks.Object;
+        m.reward_doubled_normal = l.RewardDoubled;
+        m.reward_doubled_portrate = p.RewardDoubled;
     }
 
     private static void WireRegistry(UIManager r, BuiltHud hud, BuiltPanels l, BuiltPanels p)
@@ -227,6 +229,19 @@ public static class DayRiseClearSceneBuilder
             set.CompleteNext.Clicked.AddListener(m.next_onbutton);
             set.FailHome.Clicked.AddListener(m.mainMenu);
             set.FailRestart.Clicked.AddListener(m.Restart);
+
+            set.DoubleReward.Clicked.AddListener(m.Doublereward_watchvideonew);
+            set.CloseWin.Clicked.AddListener(m.close_ads_panel);
+            // The claim stops the slider first, so the video pays the amount on screen.
+            set.MultiplierClaim.Clicked.AddListener(m.cancel_xmulti_invokes);
+            set.MultiplierClaim.Clicked.AddListener(m.x_multi_video);
+            set.MultiplierNoThanks.Clicked.AddListener(m.close_xmulti);
+            for (int i = 0; i < set.CarOfferButtons.Count; i++)
+            {
+                int car = i + 1;
+                set.CarOfferButtons[i].Clicked.AddListener(() => m.get_rewarded_car(car));
+            }
+            set.CarOfferNoThanks.Clicked.AddListener(m.close_popup);
         }
     }
 
