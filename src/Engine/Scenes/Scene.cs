@@ -19,8 +19,8 @@ public sealed class Scene
     public int BuildIndex { get; }
     public RenderSettings Render { get; } = new();
 
-    /// <summary>True while the scene's builder runs: hooks wait until the whole scene exists.</summary>
-    public bool IsBuilding { get; internal set; }
+    /// <summary>True while this scene's builder runs: hooks wait until the whole scene exists.</summary>
+    public bool IsBuilding => Host.Scenes.IsBuilding && Host.Scenes.Active == this;
 
     public IReadOnlyList<SceneObject> RootObjects => _roots;
     internal List<SceneObject> RootList => _roots;

@@ -66,7 +66,7 @@ public sealed class SceneRunner
         for (int i = old.RootList.Count - 1; i >= 0; i--) _host.Lifecycle.QueueDestroy(old.RootList[i]);
         _host.Lifecycle.FlushDestroyed();
 
-        var scene = new Scene(_host, entry.Name, entry.BuildIndex) { IsBuilding = true };
+        var scene = new Scene(_host, entry.Name, entry.BuildIndex);
         Active = scene;
         _host.Clock.MarkSceneLoaded();
         IsBuilding = true;
@@ -76,7 +76,6 @@ public sealed class SceneRunner
         }
         finally
         {
-            scene.IsBuilding = false;
             IsBuilding = false;
         }
         LoadCount++;

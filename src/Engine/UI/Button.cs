@@ -28,14 +28,7 @@ public sealed class Button : UiControl
     /// Clicks from code as a player would: press, release, click, and only when the button is
     /// active, enabled and interactable. Returns whether it was clicked.
     /// </summary>
-    public bool Click()
-    {
-        if (!CanTakePointer) return false;
-        var p = CenterPointer();
-        DeliverPress(p);
-        DeliverRelease(p, inside: true);
-        return true;
-    }
+    public bool Click() => ClickAtCentre();
 
     protected override void OnPress(in UiPointer pointer) => Pressed.Invoke();
 

@@ -40,14 +40,7 @@ public sealed class Toggle : UiControl
     protected override bool TakesOwnImageAsTarget => true;
 
     /// <summary>Flips the toggle as a click would, only when active, enabled and interactable.</summary>
-    public bool Click()
-    {
-        if (!CanTakePointer) return false;
-        var p = CenterPointer();
-        DeliverPress(p);
-        DeliverRelease(p, inside: true);
-        return true;
-    }
+    public bool Click() => ClickAtCentre();
 
     protected override void OnClick() => IsOn = !IsOn;
 }

@@ -171,6 +171,16 @@ public abstract class UiControl : UiElement
     }
 
     /// <summary>A pointer at the centre of this control, for clicks made from code.</summary>
+    /// <summary>Press and release at the centre, as a player's tap; nothing when the control can't take the pointer.</summary>
+    protected bool ClickAtCentre()
+    {
+        if (!CanTakePointer) return false;
+        var p = CenterPointer();
+        DeliverPress(p);
+        DeliverRelease(p, inside: true);
+        return true;
+    }
+
     internal UiPointer CenterPointer()
     {
         var canvas = Rect.Canvas;
