@@ -29,7 +29,7 @@ public static class DayRiseClearSceneBuilder
         var soundObject = scene.CreateObject(SoundName);
         var twins = scene.CreateObject("PortraitTwins").AddComponent(new TwinCanvasSwitch());
 
-        var materials = new DayRiseMaterials();
+        var materials = new DayRiseMaterials(scene.Host);
         var environment = DayRiseEnvironmentBuilder.Build(scene, materials);
         var levels = DayRiseLevelBuilder.Build(scene, materials);
         var cars = DayRiseCarsBuilder.Build(scene, materials);
