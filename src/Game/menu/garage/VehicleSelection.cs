@@ -58,7 +58,7 @@ public sealed partial class VehicleSelection : Component
 
     protected override void OnWake()
     {
-        if (!MenuCalls.IsLiveIn(instance, Host)) instance = this;
+        if (!instance.IsAlive()) instance = this;
     }
 
     protected override void OnStart()

@@ -44,7 +44,7 @@ public sealed class LevelSelection : Component
 
     protected override void OnWake()
     {
-        if (!MenuCalls.IsLiveIn(instance, Host)) instance = this;
+        if (!instance.IsAlive()) instance = this;
     }
 
     protected override void OnEnable()

@@ -23,7 +23,7 @@ public sealed class MainMenu : Component
     {
         var prefs = Host.Prefs;
         Host.Audio.Paused = prefs.GetInt(PrefKeys.SoundState) == 1 && prefs.GetInt(PrefKeys.MusicState) == 1;
-        if (!MenuCalls.IsLiveIn(instance, Host)) instance = this;
+        if (!instance.IsAlive()) instance = this;
         Host.Audio.ListenerVolume = 1f;
     }
 
