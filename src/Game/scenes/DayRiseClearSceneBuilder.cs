@@ -34,7 +34,7 @@ public static class DayRiseClearSceneBuilder
         var levels = DayRiseLevelBuilder.Build(scene, materials);
         var cars = DayRiseCarsBuilder.Build(scene, materials);
         // The controls are laid out for the orientation the level plays in: portrait in mode 3.
-        bool portraitLevel = scene.Host.Prefs.GetInt(PrefKeys.Mode) == 3;
+        bool portraitLevel = scene.Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.Portrait;
         var hud = DayRiseHudBuilder.Build(scene, portraitLevel);
         var landscape = DayRisePanelsBuilder.Build(hud.LandscapeCanvas, portrait: false);
         var portrait = DayRisePanelsBuilder.Build(hud.PortraitCanvas, portrait: true);

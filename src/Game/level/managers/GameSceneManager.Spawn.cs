@@ -19,13 +19,16 @@ public sealed partial class GameSceneManager
     private bool InParkingScene => Host.Scenes.ActiveName == GameScenes.DayRiseClear;
     private int Mode => Prefs.GetInt(PrefKeys.Mode);
 
+    /// <summary>The portrait twin in portrait play, the landscape one otherwise.</summary>
+    private T Twin<T>(T landscape, T portrait) => GameMode.Twin(Prefs, landscape, portrait);
+
     protected override void OnWake()
     {
         // 1. The pacing keys start clean in every scene this component sits in.
         PrefKeys.ResetOnParkingManagerWake(Prefs);
 
         // 2. Modes 1 and 3 play the levels in a drawn order; the exchange happens before the spawn.
-        if (InParkingScene && Mode is 1 or 3)
+        if (InParkingScene && Mode is GameMode.OffRoad or GameMode.Portrait)
         {
             if (Prefs.GetInt(PrefKeys.selectedLevel) < 20) ShuffleObjects();
             else ShuffleObjectsAfter20();
@@ -63,7 +66,7 @@ public sealed partial class GameSceneManager
         }
 
         // 9.
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             LevelAds.SetPortraitAds(true);
             LevelAds.ShowTopBanner();
@@ -266,7 +269,7 @@ public sealed partial class GameSceneManager
     {
         int mode = Mode;
         int slot = selectedLevel;
-        if (mode == 0)
+        if (mode == GameMode.Parking)
         {
             At(Main_Enviornment, slot % 3 == 2 ? 1 : 0)?.SetActive(true);
             if (_FloorMesh != null && _GroundMaterials.Count > 0)
@@ -280,7 +283,7 @@ public sealed partial class GameSceneManager
         // Mode 1, mode 3, and any other mode, which takes the portrait branch.
         MAIN_Enviorment?.SetActive(false);
         OffRoad_Main_Enviorment?.SetActive(true);
-        if (mode == 1)
+        if (mode == GameMode.OffRoad)
         {
             LandscapeSetup();
             change_Wheather();
@@ -403,7 +406,7 @@ public sealed partial class GameSceneManager
 
     public void after_blankScreen()
     {
-        (Mode == 3 ? potraitskip_button : skipbutton)?.SetActive(false);
+        Twin(skipbutton, potraitskip_button)?.SetActive(false);
         UIManager.Live?.startEngineButton?.SetActive(true);
         At(allcutscenes, selectedLevel)?.SetActive(false);
         carCamera?.SetActive(true);
@@ -413,7 +416,7 @@ public sealed partial class GameSceneManager
 
     public void hide_blankscreen() => blankscreen?.SetActive(false);
 
-    public void show_skip_button() => (Mode == 3 ? potraitskip_button : skipbutton)?.SetActive(true);
+    public void show_skip_button() => Twin(skipbutton, potraitskip_button)?.SetActive(true);
 
     // --- hooks bound in the scene ---
 

@@ -110,9 +110,7 @@ public sealed class LevelSelection : Component
     public void selectedLevelplay(int id)
     {
         selectedLevel = id;
-        var prefs = Host.Prefs;
-        prefs.SetInt(PrefKeys.selectedLevel, id);
-        prefs.SetInt(PrefKeys.dummy_level, 0);
+        LevelStart.ChooseLevel(Host.Prefs, id);
         if (id > clearedLevels)
         {
             for (int i = 0; i <= clearedLevels && i < allLevels.Count; i++) Child(allLevels[i], ChosenMark)?.SetActive(false);

@@ -47,7 +47,7 @@ public sealed class MainMenu : Component
             case 3:
                 ui?.Env_panel?.SetActive(false);
                 // Normal parking has no theme or weather: day is confirmed and the level list opens.
-                if (Host.Prefs.GetInt(PrefKeys.Mode) == 0) MenuManager.Live?.Select_env(0);
+                if (Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.Parking) MenuManager.Live?.Select_env(0);
                 else ui?.enviroment_Selection?.SetActive(true);
                 break;
             case 4:

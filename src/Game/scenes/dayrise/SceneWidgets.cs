@@ -32,7 +32,7 @@ public sealed class TwinCanvasSwitch : Component
 
     protected override void OnWake()
     {
-        bool portrait = Host.Prefs.GetInt(PrefKeys.Mode) == 3;
+        bool portrait = Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.Portrait;
         foreach (var o in Landscape) o.SetActive(!portrait);
         foreach (var o in Portrait) o.SetActive(portrait);
     }
