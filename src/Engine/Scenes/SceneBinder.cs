@@ -26,9 +26,15 @@ public sealed class BoundInAttribute(params string[] scenes) : Attribute
     public IReadOnlyList<string> Scenes { get; } = scenes;
 }
 
-/// <summary>Not a scene reference: state the component sets while it runs, never bound or checked.</summary>
+/// <summary>
+/// Not filled by a scene: state the component sets while it runs, or a reference the scenes do not
+/// give. Never bound or checked; <paramref name="reason"/> says why.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class RuntimeStateAttribute : Attribute;
+public sealed class NotBoundAttribute(string reason) : Attribute
+{
+    public string Reason { get; } = reason;
+}
 
 /// <summary>
 /// Fills the reference fields of <see cref="BindsByNameAttribute"/> components from the objects of
@@ -131,7 +137,7 @@ public static class SceneBinder
         var result = new List<FieldInfoEntry>();
         foreach (var field in t.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (field.IsDefined(typeof(RuntimeStateAttribute)) || field.IsInitOnly) continue;
+            if (field.IsDefined(typeof(NotBoundAttribute)) || field.IsInitOnly) continue;
             var type = field.FieldType;
             Type? item = null;
             bool isList = false;
