@@ -11,6 +11,7 @@ namespace ParkingGame.Menu;
 /// face, 1 newest-level mark, 2 cleared mark, 3 chosen mark, 4 lock (its children 0 and 1 are
 /// hidden at every rebuild), 5 highlight.
 /// </summary>
+[BindsByName]
 public sealed class LevelSelection : Component
 {
     public const int LockedFace = 0;
@@ -34,7 +35,9 @@ public sealed class LevelSelection : Component
     public int selectedLevel;
 
     public SceneObject? locked_popup;
+    [NotBound("a level button starts its level in one tap: the list has no play button")]
     public SceneObject? playbtn;
+    [NotBound("a locked level answers with its popup: the list has no lock overlay")]
     public SceneObject? locked;
     public SceneObject? level_popup_after_reward;
     public Scrollbar? scroll_bar;

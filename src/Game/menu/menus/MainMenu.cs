@@ -9,6 +9,7 @@ namespace ParkingGame.Menu;
 /// garage and level-list openers; shop, settings, exit dialog, store page and links.
 /// Wake: audio pause from the settings, the first instance, full volume. Start: the menu banners.
 /// </summary>
+[BindsByName]
 public sealed class MainMenu : Component
 {
     /// <summary>The first menu to wake in a scene; one destroyed with an earlier scene counts as none.</summary>

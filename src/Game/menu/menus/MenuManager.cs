@@ -12,6 +12,7 @@ namespace ParkingGame.Menu;
 /// per-visit resets, the balances, the first panel. Split by concern: this file holds the data,
 /// the lifecycle and the steps; Locks holds choices and videos; Panels the pacing and the openers.
 /// </summary>
+[BindsByName]
 public sealed partial class MenuManager : Component
 {
     /// <summary>The newest menu manager to wake.</summary>
@@ -32,6 +33,7 @@ public sealed partial class MenuManager : Component
     /// <summary>Shown when night is chosen.</summary>
     public SceneObject? warning;
 
+    [NotBound("the day card carries no lock overlay: day is always open")]
     public SceneObject? locked;
     public SceneObject? daily_reward_system;
     public SceneObject? spin_panel;

@@ -2,7 +2,7 @@ using System.Numerics;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
-using ParkingGame.Scenes.DayRise;
+
 
 namespace ParkingGame.Scenes.Ui;
 

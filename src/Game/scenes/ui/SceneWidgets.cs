@@ -2,7 +2,7 @@ using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
 
-namespace ParkingGame.Scenes.DayRise;
+namespace ParkingGame.Scenes.Ui;
 
 /// <summary>Writes a preference number into its text each time it is shown: the rewards on the win panel.</summary>
 public sealed class PrefNumberText : Component
