@@ -114,7 +114,7 @@ public sealed partial class UIManager : Component
     public SceneObject? notEnoughPanel;
     [BoundIn(GameScenes.MainMenu)]
     public SceneObject? notEnoughpanelcolor;
-    [BoundIn(GameScenes.MainMenu)]
+    [NotBound("no screen of the menu opens it")]
     public SceneObject? watchVideoPanel;
 
     // showroom
@@ -126,11 +126,11 @@ public sealed partial class UIManager : Component
     // shop
     [BoundIn(GameScenes.MainMenu)]
     public SceneObject? shopPanel;
-    [BoundIn(GameScenes.MainMenu)]
+    [NotBound("the shop's tab pages come with the shop screen")]
     public SceneObject? packsPanel;
-    [BoundIn(GameScenes.MainMenu)]
+    [NotBound("the shop's tab pages come with the shop screen")]
     public SceneObject? goldShopPanel;
-    [BoundIn(GameScenes.MainMenu)]
+    [NotBound("the shop's tab pages come with the shop screen")]
     public SceneObject? dollarShopPanel;
 
     // loading screens
