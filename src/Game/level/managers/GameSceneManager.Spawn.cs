@@ -412,7 +412,16 @@ public sealed partial class GameSceneManager
         carCamera?.SetActive(true);
     }
 
-    public void show_blankscreen() => blankscreen?.SetActive(true);
+    /// <summary>
+    /// The blank screen covers everything, so it never comes on over a paused game: a timed show
+    /// that falls in the frame the player pauses would otherwise stay above the pause panel, its
+    /// timed hide held by the stopped clock.
+    /// </summary>
+    public void show_blankscreen()
+    {
+        if (Clock.TimeScale == 0f) return;
+        blankscreen?.SetActive(true);
+    }
 
     public void hide_blankscreen() => blankscreen?.SetActive(false);
 
