@@ -16,11 +16,11 @@ internal sealed class BonusMultiplierPanel : PanelDefinition
 {
     public const string PanelName = "bonus_panel";
     public const string ClaimButtonName = "Claim";
-    public const float TrackWidth = 840f;
+    public const float TrackWidth = 980f;
 
     public override void Build(PanelBuilder ui)
     {
-        var (panel, card) = GameStyle.Modal(ui.Layer(MenuLayers.Popups), PanelName, "BONUS MULTIPLIER", new Vector2(1000, 580), UiStyle.Accent);
+        var (panel, card) = GameStyle.Modal(ui.Layer(MenuLayers.Popups), PanelName, "BONUS MULTIPLIER", new Vector2(1160, 540), UiStyle.Accent);
         var bonus = ui.Get<XmultiScript>();
         RewardParts.Close(card, bonus.close_xmulti);
         RewardParts.Lead(card, "Free gold! Claim when the slider is on a big multiplier.");

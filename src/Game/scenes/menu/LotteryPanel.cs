@@ -40,7 +40,7 @@ internal sealed class LotteryPanel : PanelDefinition
         menu.cross_onlottery = close.Object;
         RewardParts.Lead(card, "Watch a video and the slider runs: the prize where it stops is yours!");
 
-        var track = UiBuilder.Container(card, "Track", UiLayout.At(UiAnchor.Top, 0, 150, TrackWidth, 210)).Object;
+        var track = UiBuilder.Container(card, "Track", UiLayout.At(UiAnchor.Top, 0, 170, TrackWidth, 210)).Object;
         var start = UiBuilder.Image(track, "Start", Span(0, Lottery.FirstStop, 40, 110), new Color(255, 255, 255, 24), radius: 14);
         UiBuilder.Text(start.Object, "Text", UiLayout.Fill(2), "GO", 24, UiStyle.TextMuted, bold: true);
 

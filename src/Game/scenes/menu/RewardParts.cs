@@ -30,9 +30,10 @@ internal static class RewardParts
     /// The player's gold and cash at the bottom left of a card, so a prize is seen landing while
     /// the screen's dimmer covers the header.
     /// </summary>
-    public static void Balance(SceneObject card)
+    public static void Balance(SceneObject card, bool right = false)
     {
-        var strip = UiBuilder.Container(card, "Balance", UiLayout.At(UiAnchor.BottomLeft, 28, -26, 330, 52)).Object;
+        var layout = right ? UiLayout.At(UiAnchor.BottomRight, -28, -26, 330, 52) : UiLayout.At(UiAnchor.BottomLeft, 28, -26, 330, 52);
+        var strip = UiBuilder.Container(card, "Balance", layout).Object;
         Pill(strip, "Gold", UiLayout.At(UiAnchor.Left, 0, 0, 160, 52), gold: true).Object.AddComponent(new BalanceText { Key = PrefKeys.Gold });
         Pill(strip, "Cash", UiLayout.At(UiAnchor.Right, 0, 0, 160, 52), gold: false).Object.AddComponent(new BalanceText { Key = PrefKeys.Cash });
     }

@@ -67,7 +67,7 @@ internal sealed class WheelPanel : PanelDefinition
         coins.Object.SetActive(false);
         RewardParts.VideoButton(side, "wheel_spin", UiLayout.At(UiAnchor.Bottom, 0, -30, 340, 96), "SPIN", wheel.Spin, 38);
         RewardParts.Hint(side, "wheel_hands", UiLayout.At(UiAnchor.Bottom, 0, -136, 150, 40));
-        RewardParts.Balance(card);
+        RewardParts.Balance(card, right: true);
 
         RewardParts.PrizePopup(panel, "wheel_win", "YOU WON!", gold: true, "winT", "added to your gold", "COLLECT", wheel.OkWin);
     }
