@@ -37,7 +37,9 @@ public static class DayRiseClearSceneBuilder
         var managerObject = scene.CreateObject(ManagerName);
         var reverse = managerObject.AddComponent(new AudioSource { Clip = DayRiseAudio.ReverseBeep, Loop = true, Volume = 0.5f });
         var m = managerObject.AddComponent(new GameSceneManager { Reverse_Sound = reverse });
-        scene.CreateObject("AllStoreCashRewards").AddComponent(new AllStoreCashRewards());
+        var grants = scene.CreateObject("AllStoreCashRewards");
+        grants.AddComponent(new AllStoreCashRewards());
+        grants.AddComponent(new grantReward());
         var twins = scene.CreateObject("PortraitTwins").AddComponent(new TwinCanvasSwitch());
 
         var materials = new DayRiseMaterials(scene.Host);

@@ -15,8 +15,9 @@ namespace ParkingGame.Scenes;
 /// Builds "Main Menu" in code: the showroom (garage hall, the fourteen car models, the orbit
 /// camera), the menu's level manager that lends it, the panel registry and the sound player, the
 /// menu components, and every screen in landscape: main panel, mode, day or night, theme,
-/// weather, level list, garage, their popups and dialogs, and the loading screens (the landscape
-/// and portrait loading panels and the ads loading overlay). The components come first, so the
+/// weather, level list, garage, their popups and dialogs, the shop, the daily reward and the
+/// reward games, and the loading screens (the landscape and portrait loading panels and the ads
+/// loading overlay). The components come first, so the
 /// screens' buttons can name their handlers; references bind by name when the build ends.
 /// </summary>
 public static class MainMenuSceneBuilder

@@ -12,6 +12,6 @@ internal sealed class ShopLevelToasts : PanelDefinition
     public override void Build(PanelBuilder ui)
     {
         ui.Toast(Twin.Of("complete_reward_doubled", "complete_reward_doubled_portrate"), "Gold doubled again!", UiStyle.Gold, ResultParts.Toast(520));
-        ui.Toast(Twin.Of("level_skip_rewarded", "level_skip_rewarded_portrate"), "Level skipped! On to the next one.", UiStyle.Accent, ResultParts.Toast(620));
+        ui.Toast(Twin.Of("level_skip_rewarded", "level_skip_rewarded_portrate"), "Level skipped!", UiStyle.Accent, ResultParts.Toast(520));
     }
 }
