@@ -366,7 +366,7 @@ internal static class DayRiseEnvironmentBuilder
 
     // ---- weather ----
 
-    private static SceneObject Weather(Scene scene, ParticleEffectSettings fx)
+    internal static SceneObject Weather(Scene scene, ParticleEffectSettings fx)
     {
         var o = scene.CreateObject(fx.ObjectName);
         o.AddComponent(new ParticleSystem
