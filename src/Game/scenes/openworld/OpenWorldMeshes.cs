@@ -7,12 +7,12 @@ using ParkingGame.Scenes.DayRise;
 namespace ParkingGame.Scenes.OpenWorld;
 
 /// <summary>
-/// The open world's generated meshes, made once per process and shared by every load of the
-/// scene. Ground, roads and dressing are merged at build time into one palette-painted mesh per
+/// The open world's generated meshes, made once per host's palette (their texture coordinates point
+/// at its colour cells) and shared by every load of the scene. Ground, roads and dressing are merged at build time into one palette-painted mesh per
 /// terrain tile and per dressing chunk: the culling switches whole chunks, and merging them here
 /// keeps the window's own static batches from being rebuilt each time one comes or goes.
 /// </summary>
-internal static class OpenWorldMeshes
+internal sealed class OpenWorldMeshes(DayRisePalette palette)
 {
     private const float AsphaltLift = 0.07f;
     private const float DirtLift = 0.05f;
@@ -22,31 +22,31 @@ internal static class OpenWorldMeshes
     // ---- ground tiles: terrain, roads and lane lines ----
 
     /// <summary>Tile (tx, tz): its terrain and every road triangle whose middle falls in it.</summary>
-    public static Mesh GroundTile(int tx, int tz) => DayRiseMeshes.Get($"open world ground tile {tx} {tz}", () =>
+    public Mesh GroundTile(int tx, int tz) => palette.Cached($"open world ground tile {tx} {tz}", () =>
     {
-        var parts = new List<(Mesh, Matrix4x4)> { (OpenWorldTerrain.DrawnTile(tx, tz), Matrix4x4.Identity) };
-        var roads = RoadTriangles.Value;
+        var parts = new List<(Mesh, Matrix4x4)> { (OpenWorldTerrain.DrawnTile(palette, tx, tz), Matrix4x4.Identity) };
+        var roads = _roadTriangles ??= BuildRoads();
         if (roads.TryGetValue((tx, tz), out var mesh)) parts.Add((mesh, Matrix4x4.Identity));
         return MeshFactory.Merge(parts, $"ground tile {tx} {tz}");
     });
 
-    private static readonly Lazy<Dictionary<(int, int), Mesh>> RoadTriangles = new(BuildRoads);
+    private Dictionary<(int, int), Mesh>? _roadTriangles;
 
-    private static Dictionary<(int, int), Mesh> BuildRoads()
+    private Dictionary<(int, int), Mesh> BuildRoads()
     {
         var byTile = new Dictionary<(int, int), TriangleList>();
         foreach (var road in OpenWorldMap.Roads)
         {
             var color = road.Surface == RoadSurface.Asphalt ? OpenWorldMap.Asphalt : OpenWorldMap.Dirt;
             float lift = road.Surface == RoadSurface.Asphalt ? AsphaltLift : DirtLift;
-            Strip(byTile, Densify(road.Points, road.Closed), road.Closed, road.Width, lift, DayRisePalette.Uv(color));
-            if (road.Surface == RoadSurface.Asphalt) Dashes(byTile, road, DayRisePalette.Uv(OpenWorldMap.LaneLine));
+            Strip(byTile, Densify(road.Points, road.Closed), road.Closed, road.Width, lift, palette.Uv(color));
+            if (road.Surface == RoadSurface.Asphalt) Dashes(byTile, road, palette.Uv(OpenWorldMap.LaneLine));
         }
         return byTile.ToDictionary(kv => kv.Key, kv => kv.Value.Build("roads"));
     }
 
     /// <summary>The centre line with points no more than <see cref="RoadStep"/> apart, so the strip follows the ground.</summary>
-    private static List<Vector2> Densify(IReadOnlyList<Vector2> points, bool closed)
+    private List<Vector2> Densify(IReadOnlyList<Vector2> points, bool closed)
     {
         var dense = new List<Vector2>();
         int n = points.Count, segments = closed ? n : n - 1;
@@ -61,7 +61,7 @@ internal static class OpenWorldMeshes
         return dense;
     }
 
-    private static void Strip(Dictionary<(int, int), TriangleList> byTile, List<Vector2> line, bool closed, float width, float lift, Vector2 uv)
+    private void Strip(Dictionary<(int, int), TriangleList> byTile, List<Vector2> line, bool closed, float width, float lift, Vector2 uv)
     {
         int n = line.Count;
         var left = new Vector3[n];
@@ -84,7 +84,7 @@ internal static class OpenWorldMeshes
         }
     }
 
-    private static void Dashes(Dictionary<(int, int), TriangleList> byTile, RoadPath road, Vector2 uv)
+    private void Dashes(Dictionary<(int, int), TriangleList> byTile, RoadPath road, Vector2 uv)
     {
         const float dash = 3.5f, every = 9f, half = 0.09f;
         int n = road.Points.Count, segments = road.Closed ? n : n - 1;
@@ -111,16 +111,16 @@ internal static class OpenWorldMeshes
         }
     }
 
-    private static bool NearOtherRoad(RoadPath road, Vector2 p)
+    private bool NearOtherRoad(RoadPath road, Vector2 p)
     {
         foreach (var other in OpenWorldMap.Roads)
             if (!ReferenceEquals(other, road) && other.DistanceTo(p) < other.Width / 2f + 6f) return true;
         return false;
     }
 
-    private static Vector3 OnGround(Vector2 p, float lift) => new(p.X, OpenWorldTerrain.GroundHeight(p) + lift, p.Y);
+    private Vector3 OnGround(Vector2 p, float lift) => new(p.X, OpenWorldTerrain.GroundHeight(p) + lift, p.Y);
 
-    private static void Add(Dictionary<(int, int), TriangleList> byTile, Vector3 a, Vector3 b, Vector3 c, Vector2 uv)
+    private void Add(Dictionary<(int, int), TriangleList> byTile, Vector3 a, Vector3 b, Vector3 c, Vector2 uv)
     {
         var mid = (a + b + c) / 3f;
         var (tx, tz) = OpenWorldTerrain.TileOf(mid.X, mid.Z);
@@ -151,22 +151,22 @@ internal static class OpenWorldMeshes
     // ---- water ----
 
     /// <summary>The sea and the lake: one sheet at the water line reaching past the horizon; the land hides it where it is dry.</summary>
-    public static Mesh Water => DayRiseMeshes.Get("open world water", static () => MeshFactory.Plane(3000f, 3000f, 1f, "water"));
+    public Mesh Water => palette.Cached("open world water", static () => MeshFactory.Plane(3000f, 3000f, 1f, "water"));
 
     // ---- dressing chunks ----
 
     /// <summary>Every prop of one chunk in one mesh.</summary>
-    public static Mesh Chunk(int cx, int cz, IReadOnlyList<PlacedProp> props) => DayRiseMeshes.Get($"open world chunk {cx} {cz}", () =>
+    public Mesh Chunk(int cx, int cz, IReadOnlyList<PlacedProp> props) => palette.Cached($"open world chunk {cx} {cz}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         foreach (var p in props) AddProp(parts, p);
         return MeshFactory.Merge(parts, $"chunk {cx} {cz}");
     });
 
-    private static Mesh PineCone => DayRiseMeshes.Get("pine cone", static () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone"));
-    private static Mesh RockMesh => DayRiseMeshes.Get("rock", static () => MeshFactory.Sphere(0.5f, 4, 6, "rock"));
+    private Mesh PineCone => palette.Cached("pine cone", static () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone"));
+    private Mesh RockMesh => palette.Cached("rock", static () => MeshFactory.Sphere(0.5f, 4, 6, "rock"));
 
-    private static void AddProp(List<(Mesh, Matrix4x4)> parts, in PlacedProp p)
+    private void AddProp(List<(Mesh, Matrix4x4)> parts, in PlacedProp p)
     {
         var place = Matrix4x4.CreateFromQuaternion(SceneParts.Yaw(p.HeadingDegrees)) * Matrix4x4.CreateTranslation(p.Position);
         var s = p.Size;
@@ -195,15 +195,15 @@ internal static class OpenWorldMeshes
         }
     }
 
-    private static void Part(List<(Mesh, Matrix4x4)> parts, Mesh mesh, Color color, Vector3 scale, Vector3 offset, Matrix4x4 place) =>
-        parts.Add((DayRisePalette.Painted(mesh, color), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(offset) * place));
+    private void Part(List<(Mesh, Matrix4x4)> parts, Mesh mesh, Color color, Vector3 scale, Vector3 offset, Matrix4x4 place) =>
+        parts.Add((palette.Painted(mesh, color), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(offset) * place));
 
     private static readonly Color WindowColor = Color.Hex("#5f7f9c");
     private static readonly Color RoofColor = Color.Hex("#6b5d55");
 
     /// <summary>A block with a roof slab and rows of windows on every face, sized to the metre.</summary>
-    private static Mesh Building(Vector3 size, Color color) =>
-        DayRiseMeshes.Get($"open world building {size.X:0.0} {size.Y:0.0} {size.Z:0.0} {color}", () =>
+    private Mesh Building(Vector3 size, Color color) =>
+        palette.Cached($"open world building {size.X:0.0} {size.Y:0.0} {size.Z:0.0} {color}", () =>
         {
             var windows = new DayRiseMeshes.Builder();
             const float floorHeight = 3.2f, bay = 3.4f, paneW = 1.6f, paneH = 1.6f;
@@ -223,10 +223,10 @@ internal static class OpenWorldMeshes
             }
             var parts = new List<(Mesh, Matrix4x4)>
             {
-                (DayRisePalette.Painted(DayRiseMeshes.GroundBox, color), Matrix4x4.CreateScale(size)),
-                (DayRisePalette.Painted(DayRiseMeshes.GroundBox, RoofColor), Matrix4x4.CreateScale(size.X - 0.4f, 0.7f, size.Z - 0.4f) * Matrix4x4.CreateTranslation(0, size.Y, 0)),
+                (palette.Painted(DayRiseMeshes.GroundBox, color), Matrix4x4.CreateScale(size)),
+                (palette.Painted(DayRiseMeshes.GroundBox, RoofColor), Matrix4x4.CreateScale(size.X - 0.4f, 0.7f, size.Z - 0.4f) * Matrix4x4.CreateTranslation(0, size.Y, 0)),
             };
-            if (windows.QuadCount > 0) parts.Add((DayRisePalette.Painted(windows.Build("windows"), WindowColor), Matrix4x4.Identity));
+            if (windows.QuadCount > 0) parts.Add((palette.Painted(windows.Build("windows"), WindowColor), Matrix4x4.Identity));
             return MeshFactory.Merge(parts, "building");
         });
 
@@ -236,17 +236,17 @@ internal static class OpenWorldMeshes
     public static readonly Color RampSide = Color.Hex("#3b3b40");
 
     /// <summary>A wedge on its object's ground plane, rising towards -Z (the way the car drives up).</summary>
-    public static Mesh Ramp(RampLayout r) => DayRiseMeshes.Get($"open world ramp {r.Width} {r.Length} {r.Height}", () =>
+    public Mesh Ramp(RampLayout r) => palette.Cached($"open world ramp {r.Width} {r.Length} {r.Height}", () =>
     {
         var b = new DayRiseMeshes.Builder();
         float w = r.Width / 2f, l = r.Length / 2f;
         // Low edge at +Z on the ground, high edge at -Z.
         b.Block(0f, (-w, w, -l, l), r.Height, (-w, w, -l, -l + 0.02f));
-        return DayRisePalette.Painted(b.Build("ramp"), RampTop);
+        return palette.Painted(b.Build("ramp"), RampTop);
     });
 
     /// <summary>The wedge's corners, for its convex collider.</summary>
-    public static Mesh RampHull(RampLayout r) => DayRiseMeshes.Get($"open world ramp hull {r.Width} {r.Length} {r.Height}", () =>
+    public Mesh RampHull(RampLayout r) => palette.Cached($"open world ramp hull {r.Width} {r.Length} {r.Height}", () =>
     {
         float w = r.Width / 2f, l = r.Length / 2f;
         Vector3[] v = [new(-w, 0, l), new(w, 0, l), new(-w, 0, -l), new(w, 0, -l), new(-w, r.Height, -l), new(w, r.Height, -l)];
@@ -259,7 +259,7 @@ internal static class OpenWorldMeshes
     public static readonly Color GateBand = Color.Hex("#f4f4f0");
 
     /// <summary>Two posts and the beam across, on the gate's ground plane, for a road this wide.</summary>
-    public static Mesh Gate(float span) => DayRiseMeshes.Get($"open world gate {span:0.0}", () =>
+    public Mesh Gate(float span) => palette.Cached($"open world gate {span:0.0}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         float half = span / 2f;
@@ -270,7 +270,7 @@ internal static class OpenWorldMeshes
     });
 
     /// <summary>The white bands round a gate's posts.</summary>
-    public static Mesh GateBands(float span) => DayRiseMeshes.Get($"open world gate bands {span:0.0}", () =>
+    public Mesh GateBands(float span) => palette.Cached($"open world gate bands {span:0.0}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         float half = span / 2f;
@@ -281,7 +281,7 @@ internal static class OpenWorldMeshes
     });
 
     /// <summary>A see-through sheet filling a gate: it shows where to drive, and goes once the gate is passed.</summary>
-    public static Mesh GateSheet => DayRiseMeshes.Get("open world gate sheet", static () =>
+    public Mesh GateSheet => palette.Cached("open world gate sheet", static () =>
     {
         var b = new DayRiseMeshes.Builder();
         b.Quad(new Vector3(0, 0.5f, 0), new Vector3(0.5f, 0, 0), new Vector3(0, 0.5f, 0));
@@ -292,7 +292,7 @@ internal static class OpenWorldMeshes
     public static readonly Color FlagPole = Color.Hex("#d9dde2");
 
     /// <summary>A chequered pad on the ground with a flag pole at each side.</summary>
-    public static Mesh Finish(float size) => DayRiseMeshes.Get($"open world finish {size:0.0}", () =>
+    public Mesh Finish(float size) => palette.Cached($"open world finish {size:0.0}", () =>
     {
         var light = new DayRiseMeshes.Builder();
         var dark = new DayRiseMeshes.Builder();
@@ -306,37 +306,37 @@ internal static class OpenWorldMeshes
             }
         var parts = new List<(Mesh, Matrix4x4)>
         {
-            (DayRisePalette.Painted(light.Build("finish light"), Color.White), Matrix4x4.Identity),
-            (DayRisePalette.Painted(dark.Build("finish dark"), DayRiseMaterials.Rubber), Matrix4x4.Identity),
+            (palette.Painted(light.Build("finish light"), Color.White), Matrix4x4.Identity),
+            (palette.Painted(dark.Build("finish dark"), DayRiseMaterials.Rubber), Matrix4x4.Identity),
         };
         foreach (float x in new[] { -size / 2f - 0.6f, size / 2f + 0.6f })
         {
-            parts.Add((DayRisePalette.Painted(DayRiseMeshes.GroundPost, FlagPole), Matrix4x4.CreateScale(0.18f, 7f, 0.18f) * Matrix4x4.CreateTranslation(x, 0, 0)));
-            parts.Add((DayRisePalette.Painted(DayRiseMeshes.UnitBox, GatePost), Matrix4x4.CreateScale(0.06f, 1.1f, 1.8f) * Matrix4x4.CreateTranslation(x, 6.3f, 0.9f)));
+            parts.Add((palette.Painted(DayRiseMeshes.GroundPost, FlagPole), Matrix4x4.CreateScale(0.18f, 7f, 0.18f) * Matrix4x4.CreateTranslation(x, 0, 0)));
+            parts.Add((palette.Painted(DayRiseMeshes.UnitBox, GatePost), Matrix4x4.CreateScale(0.06f, 1.1f, 1.8f) * Matrix4x4.CreateTranslation(x, 6.3f, 0.9f)));
         }
         return MeshFactory.Merge(parts, "finish");
     });
 
     /// <summary>A tall see-through column over the finish, seen from across the island.</summary>
-    public static Mesh Beacon => DayRiseMeshes.Get("open world beacon", static () => DayRiseMeshes.Shift(MeshFactory.Cylinder(0.5f, 1f, 12), new Vector3(0, 0.5f, 0), "beacon"));
+    public Mesh Beacon => palette.Cached("open world beacon", static () => DayRiseMeshes.Shift(MeshFactory.Cylinder(0.5f, 1f, 12), new Vector3(0, 0.5f, 0), "beacon"));
 
     /// <summary>A coin standing on its edge, facing along Z.</summary>
-    public static Mesh Coin => DayRiseMeshes.Get("open world coin", static () =>
+    public Mesh Coin => palette.Cached("open world coin", static () =>
         MeshFactory.Merge([(MeshFactory.Cylinder(0.42f, 0.09f, 14), Matrix4x4.CreateRotationX(MathF.PI / 2f))], "coin"));
 
     public static readonly Color BarrierRed = Color.Hex("#c9302c");
 
     /// <summary>A boom across the road on two posts, red and white.</summary>
-    public static Mesh Barrier(float span) => DayRiseMeshes.Get($"open world barrier {span:0.0}", () =>
+    public Mesh Barrier(float span) => palette.Cached($"open world barrier {span:0.0}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         float half = span / 2f;
         foreach (float x in new[] { -half, half })
-            parts.Add((DayRisePalette.Painted(DayRiseMeshes.GroundBox, DayRiseMaterials.Metal), Matrix4x4.CreateScale(0.35f, 1.3f, 0.35f) * Matrix4x4.CreateTranslation(x, 0, 0)));
+            parts.Add((palette.Painted(DayRiseMeshes.GroundBox, DayRiseMaterials.Metal), Matrix4x4.CreateScale(0.35f, 1.3f, 0.35f) * Matrix4x4.CreateTranslation(x, 0, 0)));
         int stripes = Math.Max(3, (int)(span / 1.2f));
         float stripe = span / stripes;
         for (int k = 0; k < stripes; k++)
-            parts.Add((DayRisePalette.Painted(DayRiseMeshes.UnitBox, k % 2 == 0 ? BarrierRed : Color.White),
+            parts.Add((palette.Painted(DayRiseMeshes.UnitBox, k % 2 == 0 ? BarrierRed : Color.White),
                 Matrix4x4.CreateScale(stripe, 0.25f, 0.2f) * Matrix4x4.CreateTranslation(-half + (k + 0.5f) * stripe, 1.05f, 0)));
         return MeshFactory.Merge(parts, "barrier");
     });

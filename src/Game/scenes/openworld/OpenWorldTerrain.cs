@@ -83,7 +83,7 @@ public static class OpenWorldTerrain
     }
 
     /// <summary>Tile (tx, tz) for drawing: every triangle its own three corners and one colour, in world coordinates.</summary>
-    public static Mesh DrawnTile(int tx, int tz) => DayRiseMeshes.Get($"open world terrain {tx} {tz}", () =>
+    internal static Mesh DrawnTile(DayRisePalette palette, int tx, int tz) => palette.Cached($"open world terrain {tx} {tz}", () =>
     {
         var v = new List<Vector3>();
         var n = new List<Vector3>();
@@ -102,7 +102,7 @@ public static class OpenWorldTerrain
             var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
             if (normal.Y < 0f) { (b, c) = (c, b); normal = -normal; }
             float span = MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) - MathF.Min(a.Y, MathF.Min(b.Y, c.Y));
-            var cell = DayRisePalette.Uv(ColorOf((a.Y + b.Y + c.Y) / 3f, span > 5f ? 0f : normal.Y, i, j, half));
+            var cell = palette.Uv(ColorOf((a.Y + b.Y + c.Y) / 3f, span > 5f ? 0f : normal.Y, i, j, half));
             int s = v.Count;
             v.Add(a); v.Add(b); v.Add(c);
             for (int k = 0; k < 3; k++) { n.Add(normal); uv.Add(cell); }

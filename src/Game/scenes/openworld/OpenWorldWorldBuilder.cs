@@ -60,13 +60,13 @@ internal static class OpenWorldWorldBuilder
     {
         var skies = Skies(scene);
         var palette = materials.Palette;
-        var look = new Looks();
+        var look = new Looks(new OpenWorldMeshes(materials.Colors));
 
         var environment = scene.CreateObject(EnvironmentName);
-        BuildGround(environment, palette);
+        BuildGround(environment, palette, look);
         BuildWater(environment, look);
-        BuildRamps(environment, palette);
-        var chunks = BuildChunks(environment, palette);
+        BuildRamps(environment, palette, look);
+        var chunks = BuildChunks(environment, palette, look);
         var failZones = BuildFailZones(environment);
 
         var spawnRoot = scene.CreateObject(SpawnRootName);
@@ -88,8 +88,9 @@ internal static class OpenWorldWorldBuilder
     }
 
     /// <summary>The materials of the level pieces that glow or let the view through.</summary>
-    private sealed class Looks
+    private sealed class Looks(OpenWorldMeshes meshes)
     {
+        public readonly OpenWorldMeshes Meshes = meshes;
         public readonly Material Water = new("Open world water", OpenWorldMap.Water);
         // The frame glows a little, so a gate reads on its shaded side too.
         public readonly Material GateFrame = new("Checkpoint frame", OpenWorldMeshes.GatePost) { Emission = new Color(110, 48, 10) };
@@ -117,7 +118,7 @@ internal static class OpenWorldWorldBuilder
         return (sunny, cloudy);
     }
 
-    private static void BuildGround(SceneObject environment, Material palette)
+    private static void BuildGround(SceneObject environment, Material palette, Looks look)
     {
         var root = environment.CreateChild("Ground");
         int tiles = OpenWorldTerrain.TilesPerSide;
@@ -126,7 +127,7 @@ internal static class OpenWorldWorldBuilder
             {
                 var tile = root.CreateChild($"Tile_{tx}_{tz}");
                 tile.Layer = SceneLayers.Ground;
-                tile.AddComponent(new MeshRenderer { Mesh = OpenWorldMeshes.GroundTile(tx, tz), Material = palette });
+                tile.AddComponent(new MeshRenderer { Mesh = look.Meshes.GroundTile(tx, tz), Material = palette });
                 tile.AddComponent(new MeshCollider { Mesh = OpenWorldTerrain.ColliderTile(tx, tz) });
             }
     }
@@ -135,10 +136,10 @@ internal static class OpenWorldWorldBuilder
     {
         var water = environment.CreateChild("Water");
         water.Transform.Position = new Vector3(0f, OpenWorldMap.WaterLevel, 0f);
-        water.AddComponent(new MeshRenderer { Mesh = OpenWorldMeshes.Water, Material = look.Water });
+        water.AddComponent(new MeshRenderer { Mesh = look.Meshes.Water, Material = look.Water });
     }
 
-    private static void BuildRamps(SceneObject environment, Material palette)
+    private static void BuildRamps(SceneObject environment, Material palette, Looks look)
     {
         var root = environment.CreateChild("Ramps");
         int n = 0;
@@ -147,8 +148,8 @@ internal static class OpenWorldWorldBuilder
             var o = root.CreateChild($"Ramp_{++n}");
             o.Layer = SceneLayers.Ground;
             SceneParts.Place(o, Heading.Lift(ramp.Center, OpenWorldTerrain.GroundHeight(ramp.Center)), ramp.HeadingDegrees);
-            o.AddComponent(new MeshRenderer { Mesh = OpenWorldMeshes.Ramp(ramp), Material = palette });
-            o.AddComponent(new MeshCollider { Mesh = OpenWorldMeshes.RampHull(ramp), Convex = true });
+            o.AddComponent(new MeshRenderer { Mesh = look.Meshes.Ramp(ramp), Material = palette });
+            o.AddComponent(new MeshCollider { Mesh = look.Meshes.RampHull(ramp), Convex = true });
         }
     }
 
@@ -157,7 +158,7 @@ internal static class OpenWorldWorldBuilder
     /// in the world under their own root: static colliders cost the simulation nothing until a
     /// car comes near, while taking hundreds in and out at every chunk change would stall a frame.
     /// </summary>
-    private static List<SceneObject> BuildChunks(SceneObject environment, Material palette)
+    private static List<SceneObject> BuildChunks(SceneObject environment, Material palette, Looks look)
     {
         var drawnRoot = environment.CreateChild("Dressing");
         var solidsRoot = environment.CreateChild("Solids");
@@ -175,7 +176,7 @@ internal static class OpenWorldWorldBuilder
             chunk.Transform.Position = Heading.Lift(centre, MathF.Max(0f, OpenWorldTerrain.GroundHeight(centre)));
             var drawn = chunk.CreateChild("Drawn");
             drawn.Transform.Position = Vector3.Zero;
-            drawn.AddComponent(new MeshRenderer { Mesh = OpenWorldMeshes.Chunk(cx, cz, props), Material = palette });
+            drawn.AddComponent(new MeshRenderer { Mesh = look.Meshes.Chunk(cx, cz, props), Material = palette });
             chunks.Add(chunk);
 
             var solids = solidsRoot.CreateChild($"Chunk_{cx}_{cz}");
@@ -251,7 +252,7 @@ internal static class OpenWorldWorldBuilder
                 coin.Tag = CoinTag;
                 coin.Transform.Position = rowsData[r][k];
                 coin.Transform.Rotation = SceneParts.Yaw(k * 18f);
-                coin.AddComponent(new MeshRenderer { Mesh = OpenWorldMeshes.Coin, Material = look.Coin });
+                coin.AddComponent(new MeshRenderer { Mesh = look.Meshes.Coin, Material = look.Coin });
                 coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.7f });
                 coin.AddComponent(new Orbiter { DegreesPerSecond = 140f });
                 coins.Add(coin);
@@ -281,9 +282,9 @@ internal static class OpenWorldWorldBuilder
         var gate = level.CreateChild(name);
         gate.Tag = CheckpointTag;
         SceneParts.Place(gate, pose.Position, pose.HeadingDegrees);
-        SceneParts.Part(gate, "Frame", OpenWorldMeshes.Gate(span), look.GateFrame, Vector3.Zero, isStatic: false);
-        SceneParts.Part(gate, "Bands", OpenWorldMeshes.GateBands(span), look.GateBands, Vector3.Zero, isStatic: false);
-        var sheet = SceneParts.Part(gate, "Sheet", OpenWorldMeshes.GateSheet, look.GateSheet, Vector3.Zero,
+        SceneParts.Part(gate, "Frame", look.Meshes.Gate(span), look.GateFrame, Vector3.Zero, isStatic: false);
+        SceneParts.Part(gate, "Bands", look.Meshes.GateBands(span), look.GateBands, Vector3.Zero, isStatic: false);
+        var sheet = SceneParts.Part(gate, "Sheet", look.Meshes.GateSheet, look.GateSheet, Vector3.Zero,
             new Vector3(span - 0.5f, GateHeight, 1f), isStatic: false);
         var trigger = gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(span, GateHeight, GateDepth), Center = new Vector3(0, GateHeight / 2f, 0) });
         gate.AddComponent(new ShownWhileColliderOn { Source = trigger, Shown = sheet });
@@ -295,8 +296,8 @@ internal static class OpenWorldWorldBuilder
         var end = level.CreateChild("Endpoint");
         end.Tag = EndpointTag;
         SceneParts.Place(end, pose.Position, pose.HeadingDegrees);
-        SceneParts.Part(end, "Finish", OpenWorldMeshes.Finish(FinishSize), palette, Vector3.Zero, isStatic: false);
-        SceneParts.Part(end, "Beacon", OpenWorldMeshes.Beacon, look.Beacon, Vector3.Zero, new Vector3(2.2f, 45f, 2.2f), isStatic: false);
+        SceneParts.Part(end, "Finish", look.Meshes.Finish(FinishSize), palette, Vector3.Zero, isStatic: false);
+        SceneParts.Part(end, "Beacon", look.Meshes.Beacon, look.Beacon, Vector3.Zero, new Vector3(2.2f, 45f, 2.2f), isStatic: false);
         end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(FinishSize, 4f, FinishSize), Center = new Vector3(0, 2f, 0) });
         return end;
     }
@@ -308,8 +309,8 @@ internal static class OpenWorldWorldBuilder
         barrier.Tag = pickup.MissingCheckpointTag;
         SceneParts.Place(barrier, pose.Position, pose.HeadingDegrees);
         var shown = barrier.CreateChild("Closed");
-        SceneParts.Part(shown, "Boom", OpenWorldMeshes.Barrier(span), palette, Vector3.Zero, isStatic: false);
-        SceneParts.Part(shown, "Sheet", OpenWorldMeshes.GateSheet, look.BarrierSheet, Vector3.Zero, new Vector3(span, 2.2f, 1f), isStatic: false);
+        SceneParts.Part(shown, "Boom", look.Meshes.Barrier(span), palette, Vector3.Zero, isStatic: false);
+        SceneParts.Part(shown, "Sheet", look.Meshes.GateSheet, look.BarrierSheet, Vector3.Zero, new Vector3(span, 2.2f, 1f), isStatic: false);
         var block = barrier.AddComponent(new BoxCollider { Size = new Vector3(span, 2.2f, 0.5f), Center = new Vector3(0, 1.1f, 0) });
         barrier.AddComponent(new ShownWhileColliderOn { Source = block, Shown = shown });
         return barrier;
