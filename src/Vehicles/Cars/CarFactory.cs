@@ -142,7 +142,6 @@ public static class CarFactory
             DriveWheels = carRow.Drive,
             Acceleration = carRow.Acceleration,
             MaxSteerAngle = carRow.MaxSteerAngle,
-            ReverseTopSpeed = MathF.Min(25f, carRow.TopSpeed * 0.3f),
             SuspensionDistance = carRow.Style is CarStyle.OffRoad or CarStyle.Suv or CarStyle.Pickup ? 0.28f : carRow.Style is CarStyle.Sports ? 0.16f : 0.22f,
             HoodCameraPoint = model.HoodCameraPoint,
             WheelCameraPoint = model.WheelCameraPoint,

@@ -119,7 +119,7 @@ public sealed class MobileControlsTests
     {
         var (host, car, controls) = Start(MobileControlType.Tilt);
         host.Press(Key.Left);
-        host.Advance(0.1f);
+        host.Advance(0.05f);
         Assert.InRange(controls.TiltAngle, -12f, -6f);
         host.Advance(0.5f);
         Assert.Equal(-30f, controls.TiltAngle, 0.01f);
