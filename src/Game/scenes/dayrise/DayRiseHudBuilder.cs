@@ -98,9 +98,9 @@ internal static class DayRiseHudBuilder
         var gp = UiBuilder.Container(main, "gp_buttons", UiLayout.At(UiAnchor.Bottom, 0, -34, 230, 100)).Object;
         Dual(gp, UiLayout.At(UiAnchor.Bottom, 0, -34, 230, 100), UiLayout.At(UiAnchor.Bottom, 0, -330, 230, 100));
         var drive = UiBuilder.Button(gp, "DriveButton", UiLayout.At(UiAnchor.Left, 0, 0, 100, 100), "D", UiStyle.Success, textSize: 44, radius: 24);
-        drive.Object.AddComponent(new DashboardButton { ButtonType = DashboardButtonType.GearDrive });
+        DashboardUi.LightWithGear(drive.Object.AddComponent(new DashboardButton { ButtonType = DashboardButtonType.GearDrive }), UiStyle.Success);
         var reverse = UiBuilder.Button(gp, "ReverseButton", UiLayout.At(UiAnchor.Right, 0, 0, 100, 100), "R", UiStyle.Neutral, textSize: 44, radius: 24);
-        reverse.Object.AddComponent(new DashboardButton { ButtonType = DashboardButtonType.GearReverse });
+        DashboardUi.LightWithGear(reverse.Object.AddComponent(new DashboardButton { ButtonType = DashboardButtonType.GearReverse }), UiStyle.Accent);
         gp.SetActive(false);
         var kill = UiBuilder.Button(main, "killEngineButton", UiLayout.At(UiAnchor.Bottom, 0, -150, 190, 52), "ENGINE OFF", new Color(120, 40, 40, 230), textSize: 22);
         Dual(kill.Object, UiLayout.At(UiAnchor.Bottom, 0, -150, 190, 52), UiLayout.At(UiAnchor.Bottom, 0, -450, 190, 52));
