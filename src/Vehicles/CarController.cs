@@ -128,9 +128,16 @@ public sealed partial class CarController : Component
     /// <summary>Input used when <see cref="InputSource"/> is <see cref="Vehicles.InputSource.Script"/>.</summary>
     public VehicleInput ScriptInput { get; set; }
 
-    /// <summary>Camera points in the car's local space.</summary>
-    public Vector3 HoodCameraPoint { get; set; } = new(0f, 1.25f, -0.6f);
-    public Vector3 WheelCameraPoint { get; set; } = new(-1.1f, 0.45f, -0.9f);
+    /// <summary>
+    /// The camera rig's points in the car's local space: the hood view sits over the bonnet in front
+    /// of the windscreen, the wheel view beside the left front wheel (the rig mirrors it to the right).
+    /// </summary>
+    public Vector3 HoodCameraPoint { get; set; } = new(0f, 1.35f, -1.1f);
+    public Vector3 WheelCameraPoint { get; set; } = new(-1.25f, 0.65f, -1.8f);
+
+    /// <summary>The body's extent in the car's local space (mirrors and bumpers included): what the camera views keep clear of.</summary>
+    public Vector3 BodyMin { get; set; } = new(-0.9f, 0f, -2.2f);
+    public Vector3 BodyMax { get; set; } = new(0.9f, 1.5f, 2.2f);
 
     public IReadOnlyList<CarWheel> Wheels => _wheels;
 

@@ -145,6 +145,8 @@ public static class CarFactory
             SuspensionDistance = carRow.Style is CarStyle.OffRoad or CarStyle.Suv or CarStyle.Pickup ? 0.28f : carRow.Style is CarStyle.Sports ? 0.16f : 0.22f,
             HoodCameraPoint = model.HoodCameraPoint,
             WheelCameraPoint = model.WheelCameraPoint,
+            BodyMin = model.BodyMin,
+            BodyMax = model.BodyMax,
             LowBeamObject = lowBeams,
             HighBeamObject = highBeams,
             HeadlightMaterial = headMaterial,

@@ -32,6 +32,10 @@ public sealed class CarModel
     /// <summary>Collider boxes (centre, size) in the car's space.</summary>
     public required (Vector3 centre, Vector3 size)[] ColliderBoxes { get; init; }
 
+    /// <summary>The body's bounds (paint, trim, glass, lamps) in the car's space.</summary>
+    public required Vector3 BodyMin { get; init; }
+    public required Vector3 BodyMax { get; init; }
+
     public required Vector3 HoodCameraPoint { get; init; }
     public required Vector3 WheelCameraPoint { get; init; }
     public required Vector3 CenterOfMass { get; init; }
@@ -132,15 +136,31 @@ public sealed class CarModel
         if (style == CarStyle.BoxTruck)
             colliders.Add((new Vector3(0, (belt + H) / 2f, (zc1 + 0.12f + zRear) / 2f), new Vector3(W - 0.04f, H - belt, zRear - zc1 - 0.15f)));
 
+        Mesh[] shell =
+        [
+            paint.Build(s.Name + " paint"), accent.Build(s.Name + " accent"), trim.Build(s.Name + " trim"), glass.Build(s.Name + " glass"),
+            head.Build(s.Name + " headlights"), tail.Build(s.Name + " tail lights"), back.Build(s.Name + " reverse lights"),
+        ];
+        var bodyMin = new Vector3(float.MaxValue);
+        var bodyMax = new Vector3(float.MinValue);
+        foreach (var m in shell)
+        {
+            if (m.Vertices.Length == 0) continue;
+            bodyMin = Vector3.Min(bodyMin, m.BoundsMin);
+            bodyMax = Vector3.Max(bodyMax, m.BoundsMax);
+        }
+
         return new CarModel
         {
-            Paint = paint.Build(s.Name + " paint"),
-            Accent = accent.Build(s.Name + " accent"),
-            Trim = trim.Build(s.Name + " trim"),
-            Glass = glass.Build(s.Name + " glass"),
-            Headlights = head.Build(s.Name + " headlights"),
-            TailLights = tail.Build(s.Name + " tail lights"),
-            ReverseLights = back.Build(s.Name + " reverse lights"),
+            Paint = shell[0],
+            Accent = shell[1],
+            Trim = shell[2],
+            Glass = shell[3],
+            Headlights = shell[4],
+            TailLights = shell[5],
+            ReverseLights = shell[6],
+            BodyMin = bodyMin,
+            BodyMax = bodyMax,
             Tyre = tyre,
             Hub = hub,
             LowBeam = low,
@@ -148,8 +168,12 @@ public sealed class CarModel
             WinGlow = MeshFactory.Cylinder(L * 0.75f, 0.02f, 24, s.Name + " glow"),
             WheelPositions = [new(-wx, r, -half), new(wx, r, -half), new(-wx, r, half), new(wx, r, half)],
             ColliderBoxes = colliders.ToArray(),
-            HoodCameraPoint = new Vector3(0f, belt + 0.3f, MathF.Min(zc0 + screenRun * 0.5f, zc1 - 0.3f)),
-            WheelCameraPoint = new Vector3(-(hw + 0.3f), r + 0.15f, -half + 0.7f),
+            // Over the bonnet just in front of the windscreen, and never closer than 15 cm to the nose.
+            HoodCameraPoint = zc0 - zFront >= 0.4f
+                ? new Vector3(0f, belt + 0.45f, MathF.Max(zFront + 0.15f, zc0 - 0.25f))
+                : new Vector3(0f, cabinTop + 0.3f, zc0 + 0.3f), // a cab with no bonnet: over its roof
+            // Low beside the front wheel and no farther than 60 cm from the nose, so little of the flank is ahead of it.
+            WheelCameraPoint = new Vector3(-(hw + 0.4f), r + 0.35f, MathF.Min(-half - 0.1f, zFront + 0.6f)),
             // At the middle of the lower body: a crash into a wall then pushes through it and does not pitch the car over.
             CenterOfMass = new Vector3(0f, (clr + belt) / 2f, 0f),
         };
