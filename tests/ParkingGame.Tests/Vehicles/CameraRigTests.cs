@@ -191,6 +191,10 @@ public sealed class CameraRigTests
             bool inside = MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y && MathF.Abs(local.Z) < half.Z;
             Assert.False(inside, $"{when}: camera at {p} is inside {box.Object.Name}");
         }
+        // Every triangle lies inside the body's bounds down to the ground (the tyres): a camera clear of those is clear of them all.
+        var inCar = car.Transform.InverseTransformPoint(p);
+        var nearest = Vector3.Clamp(inCar, car.BodyMin with { Y = 0f }, car.BodyMax);
+        if (Vector3.Distance(nearest, inCar) >= margin) return;
         var renderers = new List<MeshRenderer>();
         car.Object.GetComponentsInChildren(renderers);
         foreach (var renderer in renderers)
