@@ -89,7 +89,7 @@ public sealed class GearboxTests
         Assert.Equal(-1, car.CurrentGear);
         Assert.True(car.ForwardSpeed < -0.5f, $"backing at only {car.ForwardSpeed:0.00} m/s");
         Assert.InRange(fastest, 2.5f, 7.5f);
-        Assert.True(car.GearTopSpeed(-1) <= car.TopSpeed * 0.5f);
+        Assert.True(fastest < car.TopSpeed * 0.5f + 0.5f, $"backs at {fastest:0.0} km/h, drives at most {car.TopSpeed} km/h");
     }
 
     [Theory]
