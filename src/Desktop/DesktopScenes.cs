@@ -65,15 +65,8 @@ public static class DesktopScenes
     /// <summary>Writes the keys the menu would write for the chosen level, then opens its scene.</summary>
     private static string PrepareDirectLevel(EngineHost host, DesktopOptions options)
     {
-        var prefs = host.Prefs;
-        int mode = options.Mode ?? prefs.GetInt(PrefKeys.Mode);
-        prefs.SetInt(PrefKeys.Mode, mode);
-        if (options.Level is { } level) prefs.SetInt(PrefKeys.selectedLevel, level - 1);
-        if (options.Car is { } car) prefs.SetInt(PrefKeys.SelectedVehicleIndex, car);
-        prefs.SetInt(PrefKeys.use_dummy_car, 0);
-        prefs.SetInt(PrefKeys.dummy_level, 0);
-        // The garage turns the screen for a portrait level before it loads; do the same here.
-        host.Device.Orientation = mode == 3 ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
-        return mode == 2 ? GameScenes.OffRoadMode : GameScenes.DayRiseClear;
+        int mode = options.Mode ?? GameMode.Of(host.Prefs);
+        int? level = options.Level is { } l ? l - 1 : null;
+        return LevelStart.Direct(host.Prefs, host.Device, mode, level, options.Car);
     }
 }

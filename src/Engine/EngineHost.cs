@@ -71,6 +71,10 @@ public sealed class EngineHost
     public SceneRunner Scenes { get; }
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>The host's own singletons of the layers above the engine (services, vehicle settings, ...).</summary>
+    public HostServices Services { get; } = new();
+
     public bool DebugBuild => Device.IsDebugBuild;
     public HookErrorPolicy HookErrors => _options.HookErrors;
 

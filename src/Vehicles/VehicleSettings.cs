@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using ParkingGame.Engine;
 using ParkingGame.Engine.Scenes;
 
@@ -28,13 +27,13 @@ public enum MobileControlType
 /// </summary>
 public sealed class VehicleSettings
 {
-    private static readonly ConditionalWeakTable<EngineHost, VehicleSettings> All = new();
     private readonly List<DashboardButton> _buttons = new();
     private CarController? _playerCar;
 
     private VehicleSettings(EngineHost host) => Host = host;
 
-    public static VehicleSettings Of(EngineHost host) => All.GetValue(host, static h => new VehicleSettings(h));
+    /// <summary>The package's settings of this host, made on first use.</summary>
+    public static VehicleSettings Of(EngineHost host) => host.Services.GetOrAdd(() => new VehicleSettings(host));
 
     public EngineHost Host { get; }
 

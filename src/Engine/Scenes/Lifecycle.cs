@@ -100,17 +100,37 @@ internal sealed class Lifecycle
         for (int i = 0; i < children.Count; i++) DeactivateSubtree(children[i]);
     }
 
-    /// <summary>A freshly built scene: every object wakes and enables, then every start runs.</summary>
+    /// <summary>
+    /// A freshly built scene: every object wakes and enables, then every start runs. Components
+    /// with a <see cref="WakeOrderAttribute"/> go by their order, the rest in hierarchy order.
+    /// </summary>
     public void ActivateBuiltScene(Scene scene, List<SceneObject> keptAcrossLoads)
     {
         // A snapshot: a wake hook may move its object to the survivors and so out of this list.
         var roots = scene.RootList.ToArray();
-        for (int i = 0; i < roots.Length; i++)
-            if (roots[i].ActiveSelf && !roots[i].IsDestroyed) ActivateSubtree(roots[i]);
-        for (int i = 0; i < keptAcrossLoads.Count; i++)
-            if (keptAcrossLoads[i].ActiveSelf && !keptAcrossLoads[i].IsDestroyed) ActivateSubtree(keptAcrossLoads[i]);
+        var ordered = new List<(int Order, int Index, Component Component)>();
+        for (int i = 0; i < roots.Length; i++) Collect(roots[i], ordered);
+        for (int i = 0; i < keptAcrossLoads.Count; i++) Collect(keptAcrossLoads[i], ordered);
+        // Stable: equal orders keep the hierarchy order.
+        ordered.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        foreach (var (_, _, c) in ordered)
+            if (!c.Destroyed && c.Object.ActiveInHierarchy) WakeAndEnable(c);
         FlushStarts();
     }
+
+    private static void Collect(SceneObject o, List<(int, int, Component)> into)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++) into.Add((WakeOrderOf(comps[i].GetType()), into.Count, comps[i]));
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
+    }
+
+    private static readonly ConcurrentDictionary<Type, int> OrderCache = new();
+
+    private static int WakeOrderOf(Type t) =>
+        OrderCache.GetOrAdd(t, static type => type.GetCustomAttribute<WakeOrderAttribute>()?.Order ?? 0);
 
     public void FlushStarts()
     {

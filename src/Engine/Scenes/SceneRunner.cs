@@ -73,6 +73,8 @@ public sealed class SceneRunner
         try
         {
             entry.Build(scene);
+            // References resolve once the whole scene exists, before anything wakes.
+            SceneBinder.Bind(scene, _keptDuringBuild);
         }
         finally
         {

@@ -39,6 +39,9 @@ public sealed class UiSystem
     /// <summary>The control that took the last click (routed or simulated).</summary>
     public UiControl? LastClicked { get; private set; }
 
+    /// <summary>Clicks the pointer's routing has delivered so far, so a caller can tell its own press took.</summary>
+    public long RoutedClicks { get; private set; }
+
     /// <summary>Widths of text; the window replaces the headless estimate with the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
@@ -267,7 +270,11 @@ public sealed class UiSystem
         {
             bool click = releasedOverTarget && target.IsHeld && target.CanTakePointer;
             target.DeliverRelease(p, click);
-            if (click) LastClicked = target;
+            if (click)
+            {
+                LastClicked = target;
+                RoutedClicks++;
+            }
         }
     }
 

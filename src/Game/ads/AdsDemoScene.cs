@@ -18,6 +18,7 @@ public static class AdsDemoScene
     /// <summary>Adds the demo to the host's scene table and returns the name to open.</summary>
     public static string Register(EngineHost host, ServiceHub services, GameSettings settings)
     {
+        GameStatics.Reset();
         var context = new SceneContext(host, services, settings);
         host.Scenes.Table.Add(Name, 0, s => Build(s, context));
         return Name;

@@ -74,11 +74,4 @@ internal static class MenuCalls
         SceneObject.Destroy(ui?.vehicles);
         SceneObject.Destroy(ui?.environment);
     }
-
-    /// <summary>
-    /// A static instance left by another running game (tests run many hosts in one process) counts
-    /// as none, like one destroyed with its scene.
-    /// </summary>
-    public static bool IsLiveIn<T>(T? instance, EngineHost host) where T : Component =>
-        instance.IsAlive() && ReferenceEquals(instance!.Host, host);
 }

@@ -20,9 +20,13 @@ public static class GameScenes
     public const int DayRiseClearIndex = 2;
     public const int OffRoadModeIndex = 3;
 
-    /// <summary>Adds the four scenes to the host's table; the game opens on <see cref="Loading"/>.</summary>
+    /// <summary>
+    /// Adds the four scenes to the host's table; the game opens on <see cref="Loading"/>. The
+    /// game's statics start afresh with it, as at a launch.
+    /// </summary>
     public static void Register(EngineHost host, ServiceHub services, GameSettings settings)
     {
+        GameStatics.Reset();
         var context = new SceneContext(host, services, settings);
         host.Scenes.Table
             .Add(Loading, LoadingIndex, s => LoadingSceneBuilder.Build(s, context))

@@ -1,4 +1,3 @@
-using ParkingGame.Engine.Audio;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
@@ -6,6 +5,7 @@ using ParkingGame.Menu;
 using ParkingGame.Scenes.DayRise;
 using ParkingGame.Scenes.Loading;
 using ParkingGame.Scenes.Menu;
+using ParkingGame.Scenes.Ui;
 using ParkingGame.Vehicles;
 
 namespace ParkingGame.Scenes;
@@ -15,9 +15,8 @@ namespace ParkingGame.Scenes;
 /// camera), the menu's level manager that lends it, the panel registry and the sound player, the
 /// menu components, and every screen in landscape: main panel, mode, day or night, theme,
 /// weather, level list, garage, their popups and dialogs, and the loading screens (the landscape
-/// and portrait loading panels and the ads loading overlay).
-/// Root order matters for the hooks: the registry, the sound player and the level manager wake
-/// before the garage set, whose floor switch asks the level manager for its materials.
+/// and portrait loading panels and the ads loading overlay). The components come first, so the
+/// screens' buttons can name their handlers; references bind by name when the build ends.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
@@ -27,46 +26,37 @@ public static class MainMenuSceneBuilder
     public const string PortraitLoadingPanelName = "potrait_loadingPanelGamePlay";
     public const string AdsLoadingScreenName = "Ads_LoadingScreen";
 
-    public const string ScreensName = "Screens";
-    public const string HeaderName = "Header";
-    public const string PopupsName = "Popups";
-    public const string OverlaysName = "Overlays";
+    public const string ScreensName = MenuLayers.Screens;
+    public const string HeaderName = MenuLayers.Header;
+    public const string PopupsName = MenuLayers.Popups;
+    public const string OverlaysName = MenuLayers.Overlays;
 
     public static void Build(Scene scene, SceneContext context)
     {
-        var registry = scene.CreateObject("UIManager").AddComponent(new UIManager());
-        BuildSound(scene.CreateObject("AudioManager"));
+        scene.CreateObject("UIManager").AddComponent(new UIManager());
+        DayRiseAudio.AddSoundPlayer(scene.CreateObject("AudioManager"), resultSounds: false, musicVolume: 0.3f);
         var levelManager = scene.CreateObject("GameSceneManager").AddComponent(new GameSceneManager());
-        var main = scene.CreateObject("MainMenu").AddComponent(new MainMenu { storePageAddress = context.Settings.StorePageUrl });
-        var menu = scene.CreateObject("MenuManager").AddComponent(new MenuManager());
+        scene.CreateObject("MainMenu").AddComponent(new MainMenu { storePageAddress = context.Settings.StorePageUrl });
+        scene.CreateObject("MenuManager").AddComponent(new MenuManager());
 
         int startCar = StartCar(context);
         var showroom = ShowroomBuilder.Build(scene, startCar);
-        levelManager.garageCamera = showroom.GarageCamera;
-        levelManager._FloorMesh = showroom.Floor;
-        levelManager._GroundMaterials = showroom.FloorMaterials;
 
         var canvas = UiBuilder.Canvas(scene, CanvasName, orientation: CanvasOrientation.Landscape).Object;
         var portraitCanvas = UiBuilder.Canvas(scene, PortraitCanvasName, sortOrder: 5, CanvasOrientation.Portrait).Object;
-        var parts = new MenuParts(
-            UiBuilder.Container(canvas, ScreensName, UiLayout.Fill()).Object,
-            UiBuilder.Container(canvas, HeaderName, UiLayout.Fill()).Object,
-            UiBuilder.Container(canvas, PopupsName, UiLayout.Fill()).Object,
-            UiBuilder.Container(canvas, OverlaysName, UiLayout.Fill()).Object,
-            registry, main, menu, context.Settings);
+        foreach (var layer in MenuLayers.All) UiBuilder.Container(canvas, layer, UiLayout.Fill());
+        Panels.Build(scene, canvas, PanelOrientation.Landscape,
+            new MainPanel(context.Settings), new ModeScreen(), new DayNightScreen(), new ThemeAndWeatherScreens(), new LevelList(),
+            new Garage(showroom, startCar), new MenuHeader(), new MenuDialogs(), new MenuLoading());
+        LoadingPanels.Create(portraitCanvas, PortraitLoadingPanelName, portrait: true);
 
-        MenuHomeBuilder.BuildMainPanel(parts);
-        MenuChoicesBuilder.Build(parts);
-        LevelListBuilder.Build(parts);
-        GarageBuilder.Build(parts, showroom, startCar);
-        MenuHomeBuilder.BuildHeader(parts);
-        MenuHomeBuilder.BuildDialogs(parts);
-
-        var adsLoading = LoadingPanels.CreateAdsOverlay(parts.Overlays, AdsLoadingScreenName, portrait: false).Object;
-        menu.Ads_LoadingScreen = adsLoading;
-        registry.Ads_LoadingScreen = adsLoading;
-        registry.loadingPanel = LoadingPanels.Create(parts.Overlays, LoadingPanelName, portrait: false).Object;
-        registry.potrait_loadingPanelGamePlay = LoadingPanels.Create(portraitCanvas, PortraitLoadingPanelName, portrait: true).Object;
+        // Scene data that object names cannot carry: the showroom the level manager lends the menus.
+        levelManager.garageCamera = showroom.GarageCamera;
+        levelManager._FloorMesh = showroom.Floor;
+        levelManager._GroundMaterials = showroom.FloorMaterials;
+        var registry = scene.FindComponent<UIManager>(includeInactive: true)!;
+        registry.vehicles = showroom.Vehicles;
+        registry.environment = showroom.Environment;
     }
 
     /// <summary>The garage opens on the car last played, when it is owned; otherwise on the first car.</summary>
@@ -77,20 +67,14 @@ public static class MainMenuSceneBuilder
         return car > 0 && car < CarCatalog.Count && prefs.GetInt(PrefKeys.Vehicle(car)) == 1 ? car : 0;
     }
 
-    private static void BuildSound(SceneObject o)
+    /// <summary>The menu's loading bar (a level starts through it) and its ads loading overlay, over every screen.</summary>
+    private sealed class MenuLoading : PanelDefinition
     {
-        var clicks = o.AddComponent(new AudioSource { Volume = 0.8f });
-        var panels = o.AddComponent(new AudioSource { Volume = 0.6f });
-        var oneShots = o.AddComponent(new AudioSource());
-        var music = o.AddComponent(new AudioSource { Clip = DayRiseAudio.Music, Loop = true, Volume = 0.3f, PlayOnEnable = true });
-        o.AddComponent(new AudioManager
+        public override void Build(PanelBuilder ui)
         {
-            buttonClickAudioSource = clicks,
-            buttonClickAudioClips = DayRiseAudio.Clicks.ToList(),
-            uiOpenAudioSource = panels,
-            uichangeAudioClips = DayRiseAudio.PanelSounds.ToList(),
-            audioSourceAudioManager = oneShots,
-            MusicAudio = music,
-        });
+            var overlays = ui.Layer(MenuLayers.Overlays);
+            LoadingPanels.CreateAdsOverlay(overlays, AdsLoadingScreenName, portrait: false);
+            LoadingPanels.Create(overlays, LoadingPanelName, portrait: false);
+        }
     }
 }

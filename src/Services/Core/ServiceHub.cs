@@ -31,7 +31,6 @@ public sealed class ServiceHub
     public ServiceHub(EngineHost host, ServiceSettings? settings = null, string? dataFolder = null, IDateSource? dates = null, Random? random = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (Of(host) != null) throw new InvalidOperationException("This host already has a service hub.");
         Settings = settings ?? new ServiceSettings();
         Dates = dates ?? new SystemDateSource();
         _runtime = new ServiceRuntime(host, Settings, random ?? new Random(Settings.Seed), Dates, dataFolder);
@@ -43,6 +42,7 @@ public sealed class ServiceHub
         var driver = host.Scenes.Persistent.CreateObject(DriverObjectName);
         Driver = driver.AddComponent(new ServiceDriver(this));
         Overlays = ServiceOverlays.Create(host.Scenes.Persistent, StandIns);
+        host.Services.Add(this);
     }
 
     /// <summary>What the services draw over the game (banners, full-screen ads, consent form, inspector).</summary>
@@ -74,14 +74,7 @@ public sealed class ServiceHub
     internal ServiceDriver Driver { get; }
 
     /// <summary>The hub of this host, or null when none was created.</summary>
-    public static ServiceHub? Of(EngineHost host)
-    {
-        // Indexed: the calendar asks every frame, and an interface enumerator would allocate.
-        var roots = host.Scenes.Persistent.RootObjects;
-        for (int i = 0; i < roots.Count; i++)
-            if (roots[i].GetComponent<ServiceDriver>() is { } d) return d.Hub;
-        return null;
-    }
+    public static ServiceHub? Of(EngineHost host) => host.Services.Find<ServiceHub>();
 }
 
 /// <summary>Runs the services' pump once a frame; it lives on a survivor object created by the hub.</summary>

@@ -17,10 +17,6 @@ public sealed partial class All_AdsManager : Component
 {
     private static All_AdsManager? _instance;
 
-    // The statics below belong to one running game. Tests run many hosts in one process one after
-    // another; the first facade of a new host starts them afresh, as a new process would.
-    private static EngineHost? _staticsHost;
-
     /// <summary>The single facade; null when none is alive, so callers can use <c>?.</c> safely.</summary>
     public static All_AdsManager? Instance => _instance.IsAlive() ? _instance : null;
 
@@ -79,15 +75,6 @@ public sealed partial class All_AdsManager : Component
 
     protected override void OnWake()
     {
-        if (!ReferenceEquals(_staticsHost, Host))
-        {
-            _staticsHost = Host;
-            _isInitialized = null;
-            _AdShownCheckForAppOpen = false;
-            nowportrateads = false;
-            _instance = null;
-        }
-
         Is_Rect_showing = false;
         appopen_delay_check = false;
         app_state_change_check = false;

@@ -6,6 +6,7 @@ namespace ParkingGame.Level;
 /// The start-up screen of "Loading": clears the per-launch pacing keys, then shows the privacy
 /// policy until it has been accepted once; after that the loading bar runs at once.
 /// </summary>
+[BindsByName]
 public sealed class LoadMenu : Component
 {
     public static LoadMenu? instance;

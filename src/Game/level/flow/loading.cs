@@ -167,7 +167,7 @@ public sealed class loading : Component
                 scenes.Load(GameScenes.MainMenu);
                 break;
             case GameScenes.MainMenu:
-                scenes.Load(Host.Prefs.GetInt(PrefKeys.Mode) == 2 ? GameScenes.OffRoadMode : GameScenes.DayRiseClear);
+                scenes.Load(Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.OpenWorld ? GameScenes.OffRoadMode : GameScenes.DayRiseClear);
                 break;
             case GameScenes.OffRoadMode:
                 if (GameManager.loadingHome)
@@ -184,7 +184,7 @@ public sealed class loading : Component
                 if (GameSceneManager.loadingHome)
                 {
                     GameSceneManager.loadingHome = false;
-                    if (Host.Prefs.GetInt(PrefKeys.Mode) == 3) All_AdsManager.nowportrateads = false;
+                    if (Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.Portrait) All_AdsManager.nowportrateads = false;
                     ScreenOrientationLock.change_Screen_Orientation(Host.Device);
                     scenes.Load(GameScenes.MainMenu);
                 }

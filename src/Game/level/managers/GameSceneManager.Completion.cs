@@ -136,7 +136,7 @@ public sealed partial class GameSceneManager
         ui?.main_gameplay?.SetActive(false);
 
         // 2.
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             ads_panel_portrate?.SetActive(true);
             LevelAds.ShowTopBanner();

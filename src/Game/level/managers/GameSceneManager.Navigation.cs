@@ -66,7 +66,7 @@ public sealed partial class GameSceneManager
 
         if (level >= 0 && level < levels.Count) levels[level]?.SetActive(false);
         var ui = UIManager.Live;
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             ui?.PotraitlevelPausePanel?.SetActive(false);
             ui?.Potrait_levelCompletePanel?.SetActive(false);
@@ -92,7 +92,7 @@ public sealed partial class GameSceneManager
         Prefs.SetInt(PrefKeys.showadshere, 1);
         Prefs.SetInt(PrefKeys.usefloringid, 0);
         int mode = Mode;
-        if (mode != 0) Prefs.SetInt(PrefKeys.Level_Decision, 0);
+        if (mode != GameMode.Parking) Prefs.SetInt(PrefKeys.Level_Decision, 0);
 
         loadingHome = false;
         loadingnext = true;
@@ -104,7 +104,7 @@ public sealed partial class GameSceneManager
         ResetCurrentStop();
 
         var ui = UIManager.Live;
-        if (mode == 3)
+        if (mode == GameMode.Portrait)
         {
             ui?.PotraitlevelPausePanel?.SetActive(false);
             ui?.Potrait_levelFailPanel?.SetActive(false);
@@ -126,7 +126,7 @@ public sealed partial class GameSceneManager
             rig.SwitchView();
         }
 
-        if (mode == 3)
+        if (mode == GameMode.Portrait)
         {
             ui?.potrait_loadingPanelGamePlay?.SetActive(true);
         }
@@ -153,7 +153,7 @@ public sealed partial class GameSceneManager
     /// <summary>The medium rectangle under the restart's loading screen: bottom right in landscape, none in portrait.</summary>
     public void Next_mainmenu_Replayads()
     {
-        if (Mode == 3) All_AdsManager.Instance?.HideRectBanner();
+        if (Mode == GameMode.Portrait) All_AdsManager.Instance?.HideRectBanner();
         else All_AdsManager.Instance?.ShowRectBanner(LevelAds.BottomRight);
     }
 
@@ -164,10 +164,10 @@ public sealed partial class GameSceneManager
         Prefs.SetInt(PrefKeys.showadshere, 1);
         Prefs.SetInt(PrefKeys.usefloringid, 0);
         int mode = Mode;
-        if (mode != 0) Prefs.SetInt(PrefKeys.Level_Decision, 1);
+        if (mode != GameMode.Parking) Prefs.SetInt(PrefKeys.Level_Decision, 1);
 
         var ui = UIManager.Live;
-        if (mode == 3)
+        if (mode == GameMode.Portrait)
         {
             ui?.PotraitlevelPausePanel?.SetActive(false);
             ui?.Potrait_levelCompletePanel?.SetActive(false);
@@ -179,7 +179,7 @@ public sealed partial class GameSceneManager
         Prefs.SetInt(PrefKeys.dailysettingonce, 1);
 
         Clock.TimeScale = 1f;
-        if (mode == 3) ui?.potrait_loadingPanelGamePlay?.SetActive(true);
+        if (mode == GameMode.Portrait) ui?.potrait_loadingPanelGamePlay?.SetActive(true);
         else ui?.loadingPanelGamePlay?.SetActive(true);
         ResetCurrentStop();
         Host.Audio.ListenerVolume = 1f;
@@ -204,7 +204,7 @@ public sealed partial class GameSceneManager
 
         var ui = UIManager.Live;
         ui?.main_gameplay?.SetActive(false);
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             ui?.PotraitlevelPausePanel?.SetActive(true);
             ads?.HideAllBanners();
@@ -225,7 +225,7 @@ public sealed partial class GameSceneManager
 
         var ads = All_AdsManager.Instance;
         var ui = UIManager.Live;
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             ads?.ShowTopBanner();
             ads?.ShowBottomBanner();

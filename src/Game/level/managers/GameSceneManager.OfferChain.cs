@@ -32,15 +32,14 @@ public sealed partial class GameSceneManager
         int doubled = 2 * Prefs.GetInt(PrefKeys.currentGold);
         Prefs.SetInt(PrefKeys.currentGold, doubled);
         Prefs.SetInt(PrefKeys.Gold, Prefs.GetInt(PrefKeys.Gold) + doubled);
-        if (Mode == 3) reward_doubled_portrate?.SetActive(true);
-        else reward_doubled_normal?.SetActive(true);
+        Twin(reward_doubled_normal, reward_doubled_portrate)?.SetActive(true);
         CallLater(hide_doubled_popupnew, DoubledPopupTime);
     }
 
     public void hide_doubled_popupnew()
     {
         Clock.TimeScale = 1f;
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             ads_panel_portrate?.SetActive(false);
             xmulty_popup_portrate?.SetActive(true);
@@ -64,7 +63,7 @@ public sealed partial class GameSceneManager
     public void close_ads_panel()
     {
         Prefs.SetInt(PrefKeys.closeadspanel, 1);
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             ads_panel_portrate?.SetActive(false);
             xmulty_popup_portrate?.SetActive(true);
@@ -147,7 +146,7 @@ public sealed partial class GameSceneManager
 
         // The gold is read at every step, so a doubling taken meanwhile is already in it.
         int gold = Prefs.GetInt(PrefKeys.currentGold);
-        if (Mode == 3) rewarded_cash_portrate = gold * x_value_portrate;
+        if (Mode == GameMode.Portrait) rewarded_cash_portrate = gold * x_value_portrate;
         else rewarded_cash = gold * x_value;
 
         string landscape = rewarded_cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -190,7 +189,7 @@ public sealed partial class GameSceneManager
 
     public void after_xmulti()
     {
-        bool portrait = Mode == 3;
+        bool portrait = Mode == GameMode.Portrait;
         Prefs.SetInt(PrefKeys.Gold, Prefs.GetInt(PrefKeys.Gold) + (portrait ? rewarded_cash_portrate : rewarded_cash));
         if (portrait) xmult_rewarded_popup_portrate?.SetActive(true);
         else xmult_rewarded_popup?.SetActive(true);
@@ -214,7 +213,7 @@ public sealed partial class GameSceneManager
     {
         bool unlockedByVideo = Prefs.GetInt(PrefKeys.dummy_level) != 0;
         var ui = UIManager.Live;
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             xmulty_popup_portrate?.SetActive(false);
             xmult_rewarded_popup_portrate?.SetActive(false);
@@ -264,14 +263,13 @@ public sealed partial class GameSceneManager
 
     public void for_dummycar_aftervideo()
     {
-        if (Mode == 3) car_rewarded_panel_portrate?.SetActive(true);
-        else car_rewarded_panel?.SetActive(true);
+        Twin(car_rewarded_panel, car_rewarded_panel_portrate)?.SetActive(true);
         CallLater(hide_car_rewarded_popup, CarGrantedPopupTime);
     }
 
     public void hide_car_rewarded_popup()
     {
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             car_rewarded_panel_portrate?.SetActive(false);
             popup_car_offers_portrate?.SetActive(false);
@@ -299,7 +297,7 @@ public sealed partial class GameSceneManager
     {
         Prefs.SetInt(PrefKeys.use_dummy_car, 0);
         var ui = UIManager.Live;
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             popup_car_offers_portrate?.SetActive(false);
             ui?.Potrait_levelCompletePanel?.SetActive(true);

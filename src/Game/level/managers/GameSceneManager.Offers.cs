@@ -40,11 +40,17 @@ public sealed partial class GameSceneManager
     public SceneObject? Gift_box_portrate;
     public SceneObject? coins_aded;
     public SceneObject? coins_aded_portrate;
+    [NotBound("declared beside the offers; nothing uses them")]
     public List<SceneObject> button_x_values = new();
+    [NotBound("declared beside the offers; nothing uses them")]
     public List<SceneObject> button_x_values_portrate = new();
+    [NotBound("declared beside the offers; nothing uses them")]
     public SceneObject? cross_on_xmulti;
+    [NotBound("declared beside the offers; nothing uses them")]
     public SceneObject? cross_on_xmulti_portrate;
+    [NotBound("declared beside the offers; nothing uses them")]
     public SceneObject? cross_on_offer;
+    [NotBound("declared beside the offers; nothing uses them")]
     public SceneObject? cross_on_offer_portrate;
 
     // --- car offer: drawn at level start ---

@@ -19,13 +19,16 @@ public sealed partial class GameSceneManager
     private bool InParkingScene => Host.Scenes.ActiveName == GameScenes.DayRiseClear;
     private int Mode => Prefs.GetInt(PrefKeys.Mode);
 
+    /// <summary>The portrait twin in portrait play, the landscape one otherwise.</summary>
+    private T Twin<T>(T landscape, T portrait) => GameMode.Twin(Prefs, landscape, portrait);
+
     protected override void OnWake()
     {
         // 1. The pacing keys start clean in every scene this component sits in.
         PrefKeys.ResetOnParkingManagerWake(Prefs);
 
         // 2. Modes 1 and 3 play the levels in a drawn order; the exchange happens before the spawn.
-        if (InParkingScene && Mode is 1 or 3)
+        if (InParkingScene && Mode is GameMode.OffRoad or GameMode.Portrait)
         {
             if (Prefs.GetInt(PrefKeys.selectedLevel) < 20) ShuffleObjects();
             else ShuffleObjectsAfter20();
@@ -63,7 +66,7 @@ public sealed partial class GameSceneManager
         }
 
         // 9.
-        if (Mode == 3)
+        if (Mode == GameMode.Portrait)
         {
             LevelAds.SetPortraitAds(true);
             LevelAds.ShowTopBanner();
@@ -110,7 +113,12 @@ public sealed partial class GameSceneManager
 
         if (Prefs.GetInt(PrefKeys.Level_Decision) != 1)
         {
-            ExchangeSlots(Prefs.GetInt(PrefKeys.Random_Value), Prefs.GetInt(PrefKeys.N_Value));
+            // Restart and next rebuild the order the stored draw made, so a restart replays the
+            // level just played and next moves on along the same order. One exchange of the
+            // stored pair on the scene's own order (all an older save can offer) makes another order.
+            int top = Prefs.GetInt(PrefKeys.levelOrderTop);
+            if (top >= 1) Rotate(Prefs.GetInt(PrefKeys.levelOrderDraw), top);
+            else ExchangeSlots(Prefs.GetInt(PrefKeys.Random_Value), Prefs.GetInt(PrefKeys.N_Value));
             return;
         }
 
@@ -124,9 +132,17 @@ public sealed partial class GameSceneManager
             return;
         }
 
-        for (int i = loopTop; i >= 1; i--) ExchangeSlots(a, i);
+        Rotate(a, loopTop);
         Prefs.SetInt(PrefKeys.Random_Value, a);
         Prefs.SetInt(PrefKeys.N_Value, 1);
+        Prefs.SetInt(PrefKeys.levelOrderDraw, a);
+        Prefs.SetInt(PrefKeys.levelOrderTop, loopTop);
+    }
+
+    /// <summary>The drawn order: slot a exchanged with slots top, top - 1, ..., 1 in turn.</summary>
+    private void Rotate(int a, int top)
+    {
+        for (int i = top; i >= 1; i--) ExchangeSlots(a, i);
     }
 
     /// <summary>Exchanges slot a and slot b of the three parallel lists at once.</summary>
@@ -266,7 +282,7 @@ public sealed partial class GameSceneManager
     {
         int mode = Mode;
         int slot = selectedLevel;
-        if (mode == 0)
+        if (mode == GameMode.Parking)
         {
             At(Main_Enviornment, slot % 3 == 2 ? 1 : 0)?.SetActive(true);
             if (_FloorMesh != null && _GroundMaterials.Count > 0)
@@ -280,7 +296,7 @@ public sealed partial class GameSceneManager
         // Mode 1, mode 3, and any other mode, which takes the portrait branch.
         MAIN_Enviorment?.SetActive(false);
         OffRoad_Main_Enviorment?.SetActive(true);
-        if (mode == 1)
+        if (mode == GameMode.OffRoad)
         {
             LandscapeSetup();
             change_Wheather();
@@ -403,17 +419,26 @@ public sealed partial class GameSceneManager
 
     public void after_blankScreen()
     {
-        (Mode == 3 ? potraitskip_button : skipbutton)?.SetActive(false);
+        Twin(skipbutton, potraitskip_button)?.SetActive(false);
         UIManager.Live?.startEngineButton?.SetActive(true);
         At(allcutscenes, selectedLevel)?.SetActive(false);
         carCamera?.SetActive(true);
     }
 
-    public void show_blankscreen() => blankscreen?.SetActive(true);
+    /// <summary>
+    /// The blank screen covers everything, so it never comes on over a paused game: a timed show
+    /// that falls in the frame the player pauses would otherwise stay above the pause panel, its
+    /// timed hide held by the stopped clock.
+    /// </summary>
+    public void show_blankscreen()
+    {
+        if (Clock.TimeScale == 0f) return;
+        blankscreen?.SetActive(true);
+    }
 
     public void hide_blankscreen() => blankscreen?.SetActive(false);
 
-    public void show_skip_button() => (Mode == 3 ? potraitskip_button : skipbutton)?.SetActive(true);
+    public void show_skip_button() => Twin(skipbutton, potraitskip_button)?.SetActive(true);
 
     // --- hooks bound in the scene ---
 

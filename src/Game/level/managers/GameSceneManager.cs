@@ -12,6 +12,8 @@ namespace ParkingGame.Level;
 /// no start step. The class is split by concern: this file holds the data and the statics,
 /// the other GameSceneManager.*.cs files hold the behaviour.
 /// </summary>
+// After the level's objects: its wake-up switches them, spawns the car and writes the registry's texts.
+[BindsByName, WakeOrder(100)]
 public sealed partial class GameSceneManager : Component
 {
     // --- statics: hand-over flags that carry intent across a scene reload ---
@@ -56,10 +58,13 @@ public sealed partial class GameSceneManager : Component
     public SceneObject? rainy;
     public Material? cloudy_SkyBox;
     public Material? Sunny_SkyBox;
+    [BoundIn("Main Menu")]
     public SceneObject? garageCamera;
+    [NotBound("the parked-traffic templates come with the traffic")]
     public List<SceneObject> trafficVehicles = new();
     public List<AudioClip> crashClips = new();
     public float arrow_dist = 10f;
+    [NotBound("set while the level runs")]
     public SceneObject? busStop;
     public SceneObject? arrow;
     public SceneObject? footer;
@@ -79,8 +84,11 @@ public sealed partial class GameSceneManager : Component
     public SceneObject? handsonNext;
     public SceneObject? hit_impect;
     public Text? level_completedtxt;
+    [NotBound("set while the level runs")]
     public SceneObject? temp;
+    [NotBound("set while the level runs")]
     public SceneObject? spawn;
+    [NotBound("set while the level runs")]
     public SceneObject? cut;
     public int give_car;
     public SceneObject? skiplevel_button1;

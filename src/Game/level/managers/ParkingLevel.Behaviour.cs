@@ -27,7 +27,7 @@ public sealed partial class ParkingLevel
         ShowCounter(ui);
         string levelText = "Level # " + (Host.Prefs.GetInt(PrefKeys.selectedLevel) + 1);
         SetTextBelow(ui.levelNumCount, levelText);
-        if (Host.Prefs.GetInt(PrefKeys.Mode) == 3) SetTextBelow(ui.POTRAIT_levelNumCount, levelText);
+        if (Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.Portrait) SetTextBelow(ui.POTRAIT_levelNumCount, levelText);
     }
 
     /// <summary>"reached / total" on the registry's stop counter.</summary>

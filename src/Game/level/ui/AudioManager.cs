@@ -7,6 +7,8 @@ namespace ParkingGame.Level;
 /// The sound player: clicks and panel sounds by clip index, the level-complete sound, one-shots
 /// and the music mute, all following "SoundState" and "MusicState" (0 on, anything else muted).
 /// </summary>
+// Before the managers: their wake-ups already ask for sounds.
+[WakeOrder(-100)]
 public sealed partial class AudioManager : Component
 {
     public static AudioManager? instance;

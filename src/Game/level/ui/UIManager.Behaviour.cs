@@ -15,7 +15,7 @@ public sealed partial class UIManager
 
         if (Host.Scenes.ActiveName == GameScenes.DayRiseClear)
         {
-            if (Host.Prefs.GetInt(PrefKeys.Mode) != 3) Landscape_Main_Btn?.SetActive(true);
+            if (Host.Prefs.GetInt(PrefKeys.Mode) != GameMode.Portrait) Landscape_Main_Btn?.SetActive(true);
             else Potrait_Main_Btn?.SetActive(true);
         }
 

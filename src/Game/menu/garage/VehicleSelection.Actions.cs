@@ -123,7 +123,7 @@ public sealed partial class VehicleSelection
 
     public void Play()
     {
-        Host.Prefs.SetInt(PrefKeys.SelectedVehicleIndex, activeObjectIdx);
+        LevelStart.ChooseCar(Host.Prefs, activeObjectIdx);
         LeaveForLevel();
         playgame();
     }
@@ -144,16 +144,11 @@ public sealed partial class VehicleSelection
     {
         MenuCalls.SetMenuLayout(false);
         var ui = Ui;
-        var device = Host.Device;
-        if (Host.Prefs.GetInt(PrefKeys.Mode) == 3)
+        if (GameMode.IsPortrait(Host.Prefs))
         {
             ui?.potrait_loadingPanelGamePlay?.SetActive(true);
             Ads.All_AdsManager.nowportrateads = true;
-            device.AutorotateToLandscapeLeft = false;
-            device.AutorotateToLandscapeRight = false;
-            device.AutorotateToPortrait = true;
-            device.AutorotateToPortraitUpsideDown = true;
-            device.Orientation = ScreenOrientation.Portrait;
+            LevelStart.TurnScreen(Host.Device, GameMode.Portrait);
             MenuCalls.SetLandscape(false);
         }
         else
@@ -169,7 +164,7 @@ public sealed partial class VehicleSelection
 
     public void ads_work_after_vehicle_select()
     {
-        if (Host.Prefs.GetInt(PrefKeys.Mode) == 3) MenuCalls.HideAllBanners();
+        if (Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.Portrait) MenuCalls.HideAllBanners();
     }
 
     /// <summary>Back to the level list, or in the open world to the weather panel.</summary>
@@ -180,7 +175,7 @@ public sealed partial class VehicleSelection
         var ui = Ui;
         ui?.vehicles?.SetActive(false);
         ui?.environment?.SetActive(false);
-        if (Host.Prefs.GetInt(PrefKeys.Mode) == 2) ui?.Wheather_Selection?.SetActive(true);
+        if (Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.OpenWorld) ui?.Wheather_Selection?.SetActive(true);
         else ui?.LevelSelectionPanel?.SetActive(true);
         ui?.carSelectionPanel?.SetActive(false);
         MenuCalls.Click(1);

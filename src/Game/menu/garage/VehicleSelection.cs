@@ -13,6 +13,7 @@ namespace ParkingGame.Menu;
 /// Split by concern: this file holds the data, the lifecycle and the refreshes; Actions holds the
 /// handlers of the garage's buttons.
 /// </summary>
+[BindsByName]
 public sealed partial class VehicleSelection : Component
 {
     public const int VideosPerCar = 3;
@@ -58,7 +59,7 @@ public sealed partial class VehicleSelection : Component
 
     protected override void OnWake()
     {
-        if (!MenuCalls.IsLiveIn(instance, Host)) instance = this;
+        if (!instance.IsAlive()) instance = this;
     }
 
     protected override void OnStart()

@@ -11,6 +11,7 @@ namespace ParkingGame.Menu;
 /// face, 1 newest-level mark, 2 cleared mark, 3 chosen mark, 4 lock (its children 0 and 1 are
 /// hidden at every rebuild), 5 highlight.
 /// </summary>
+[BindsByName]
 public sealed class LevelSelection : Component
 {
     public const int LockedFace = 0;
@@ -34,7 +35,9 @@ public sealed class LevelSelection : Component
     public int selectedLevel;
 
     public SceneObject? locked_popup;
+    [NotBound("a level button starts its level in one tap: the list has no play button")]
     public SceneObject? playbtn;
+    [NotBound("a locked level answers with its popup: the list has no lock overlay")]
     public SceneObject? locked;
     public SceneObject? level_popup_after_reward;
     public Scrollbar? scroll_bar;
@@ -44,7 +47,7 @@ public sealed class LevelSelection : Component
 
     protected override void OnWake()
     {
-        if (!MenuCalls.IsLiveIn(instance, Host)) instance = this;
+        if (!instance.IsAlive()) instance = this;
     }
 
     protected override void OnEnable()
@@ -110,9 +113,7 @@ public sealed class LevelSelection : Component
     public void selectedLevelplay(int id)
     {
         selectedLevel = id;
-        var prefs = Host.Prefs;
-        prefs.SetInt(PrefKeys.selectedLevel, id);
-        prefs.SetInt(PrefKeys.dummy_level, 0);
+        LevelStart.ChooseLevel(Host.Prefs, id);
         if (id > clearedLevels)
         {
             for (int i = 0; i <= clearedLevels && i < allLevels.Count; i++) Child(allLevels[i], ChosenMark)?.SetActive(false);

@@ -9,6 +9,7 @@ namespace ParkingGame.Menu;
 /// garage and level-list openers; shop, settings, exit dialog, store page and links.
 /// Wake: audio pause from the settings, the first instance, full volume. Start: the menu banners.
 /// </summary>
+[BindsByName]
 public sealed class MainMenu : Component
 {
     /// <summary>The first menu to wake in a scene; one destroyed with an earlier scene counts as none.</summary>
@@ -23,7 +24,7 @@ public sealed class MainMenu : Component
     {
         var prefs = Host.Prefs;
         Host.Audio.Paused = prefs.GetInt(PrefKeys.SoundState) == 1 && prefs.GetInt(PrefKeys.MusicState) == 1;
-        if (!MenuCalls.IsLiveIn(instance, Host)) instance = this;
+        if (!instance.IsAlive()) instance = this;
         Host.Audio.ListenerVolume = 1f;
     }
 
@@ -47,7 +48,7 @@ public sealed class MainMenu : Component
             case 3:
                 ui?.Env_panel?.SetActive(false);
                 // Normal parking has no theme or weather: day is confirmed and the level list opens.
-                if (Host.Prefs.GetInt(PrefKeys.Mode) == 0) MenuManager.Live?.Select_env(0);
+                if (Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.Parking) MenuManager.Live?.Select_env(0);
                 else ui?.enviroment_Selection?.SetActive(true);
                 break;
             case 4:

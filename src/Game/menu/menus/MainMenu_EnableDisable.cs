@@ -4,6 +4,8 @@ using ParkingGame.Level;
 namespace ParkingGame.Menu;
 
 /// <summary>Each time the garage set is shown its floor takes one of the ground materials at random.</summary>
+// After the level manager, whose floor materials it reads.
+[WakeOrder(200)]
 public sealed class MainMenu_EnableDisable : Component
 {
     protected override void OnEnable()

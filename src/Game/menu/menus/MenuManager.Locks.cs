@@ -70,7 +70,7 @@ public sealed partial class MenuManager
         var prefs = Host.Prefs;
         prefs.SetInt(PrefKeys.Mode, i);
         // Off-road and portrait draw a fresh level order at their next start.
-        if (prefs.GetInt(PrefKeys.Mode) != 0) prefs.SetInt(PrefKeys.Level_Decision, 1);
+        if (prefs.GetInt(PrefKeys.Mode) != GameMode.Parking) prefs.SetInt(PrefKeys.Level_Decision, 1);
     }
 
     public void selectenv(int i)

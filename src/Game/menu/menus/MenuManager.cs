@@ -12,6 +12,7 @@ namespace ParkingGame.Menu;
 /// per-visit resets, the balances, the first panel. Split by concern: this file holds the data,
 /// the lifecycle and the steps; Locks holds choices and videos; Panels the pacing and the openers.
 /// </summary>
+[BindsByName]
 public sealed partial class MenuManager : Component
 {
     /// <summary>The newest menu manager to wake.</summary>
@@ -32,6 +33,7 @@ public sealed partial class MenuManager : Component
     /// <summary>Shown when night is chosen.</summary>
     public SceneObject? warning;
 
+    [NotBound("the day card carries no lock overlay: day is always open")]
     public SceneObject? locked;
     public SceneObject? daily_reward_system;
     public SceneObject? spin_panel;
@@ -63,7 +65,7 @@ public sealed partial class MenuManager : Component
             watch_videos_For_this_mode[n]?.SetNumber(prefs.GetInt(PrefKeys.videoforMode(n)));
         instance = this;
         prefs.SetInt(PrefKeys.Change_Camera, 0);
-        if (prefs.GetInt(PrefKeys.Mode) != 0) prefs.SetInt(PrefKeys.Level_Decision, 1);
+        if (prefs.GetInt(PrefKeys.Mode) != GameMode.Parking) prefs.SetInt(PrefKeys.Level_Decision, 1);
         if (prefs.GetInt(PrefKeys.settingonce) == 0)
         {
             prefs.SetInt(PrefKeys.SelectedControl, 2);
@@ -130,7 +132,7 @@ public sealed partial class MenuManager : Component
                 ui?.Wheather_Selection?.SetActive(false);
                 break;
             case 5:
-                if (Host.Prefs.GetInt(PrefKeys.Mode) != 0) ui?.Wheather_Selection?.SetActive(true);
+                if (Host.Prefs.GetInt(PrefKeys.Mode) != GameMode.Parking) ui?.Wheather_Selection?.SetActive(true);
                 else ui?.Env_panel?.SetActive(true);
                 ui?.LevelSelectionPanel?.SetActive(false);
                 break;
@@ -169,7 +171,7 @@ public sealed partial class MenuManager : Component
         Ui?.Wheather_Selection?.SetActive(false);
         warning?.SetActive(false);
         locked?.SetActive(false);
-        if (Host.Prefs.GetInt(PrefKeys.Mode) is 0 or 1 or 3) MainMenu.instance?.showlevelselection();
+        if (Host.Prefs.GetInt(PrefKeys.Mode) is GameMode.Parking or GameMode.OffRoad or GameMode.Portrait) MainMenu.instance?.showlevelselection();
         else MainMenu.instance?.garage();
     }
 

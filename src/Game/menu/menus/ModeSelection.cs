@@ -26,7 +26,7 @@ public sealed class ModeSelection : Component
 
     protected override void OnWake()
     {
-        if (!MenuCalls.IsLiveIn(instance, Host)) instance = this;
+        if (!instance.IsAlive()) instance = this;
     }
 
     protected override void OnEnable()

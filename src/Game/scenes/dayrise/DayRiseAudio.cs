@@ -1,3 +1,5 @@
+using ParkingGame.Engine.Scenes;
+using ParkingGame.Level;
 using ParkingGame.Engine.Audio;
 
 namespace ParkingGame.Scenes.DayRise;
@@ -48,6 +50,31 @@ internal static class DayRiseAudio
     private static readonly Lazy<AudioClip> _seatBelt = new(() => Sequence("Seat belt", 0.4f, (0f, 2200f, 0.03f), (0.09f, 1800f, 0.04f)));
     private static readonly Lazy<AudioClip> _coin = new(() => Sequence("Coin", 0.35f, (0f, 1318.5f, 0.08f), (0.07f, 1975.5f, 0.25f)));
     private static readonly Lazy<AudioClip> _music = new(() => MusicLoop());
+
+    /// <summary>
+    /// The scene's sound player on <paramref name="o"/>: click, panel and one-shot sources and the
+    /// music; the level scene also has the level-complete and level-fail sounds.
+    /// </summary>
+    public static AudioManager AddSoundPlayer(SceneObject o, bool resultSounds, float musicVolume)
+    {
+        var clicks = o.AddComponent(new AudioSource { Volume = 0.8f });
+        var panels = o.AddComponent(new AudioSource { Volume = 0.6f });
+        var complete = resultSounds ? o.AddComponent(new AudioSource { Clip = LevelComplete, Volume = 0.9f }) : null;
+        var fail = resultSounds ? o.AddComponent(new AudioSource { Clip = LevelFail, Volume = 0.9f }) : null;
+        var oneShots = o.AddComponent(new AudioSource());
+        var music = o.AddComponent(new AudioSource { Clip = Music, Loop = true, Volume = musicVolume, PlayOnEnable = true });
+        return o.AddComponent(new AudioManager
+        {
+            buttonClickAudioSource = clicks,
+            buttonClickAudioClips = Clicks.ToList(),
+            uiOpenAudioSource = panels,
+            uichangeAudioClips = PanelSounds.ToList(),
+            levelCompleteAudioSource = complete,
+            levelFailAudioSource = fail,
+            audioSourceAudioManager = oneShots,
+            MusicAudio = music,
+        });
+    }
 
     public static IReadOnlyList<AudioClip> Clicks => _clicks.Value;
     public static IReadOnlyList<AudioClip> PanelSounds => _panels.Value;

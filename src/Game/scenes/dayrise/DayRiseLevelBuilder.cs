@@ -135,15 +135,15 @@ internal static class DayRiseLevelBuilder
         // waving arm. Shown and hidden with its stop, so never batched.
         var p = level.CreateChild($"policeman_{index + 1}");
         SceneParts.Place(p, pose.Position, pose.HeadingDegrees);
-        SceneParts.Part(p, "Body", PolicemanBody, m.Palette, Vector3.Zero, isStatic: false);
+        SceneParts.Part(p, "Body", PolicemanBody(m), m.Palette, Vector3.Zero, isStatic: false);
         var pivot = p.CreateChild("ArmPivot");
         pivot.Transform.LocalPosition = new Vector3(0.27f, 1.34f, 0);
-        SceneParts.Part(pivot, "Arm", PolicemanArm, m.Palette, Vector3.Zero, isStatic: false);
+        SceneParts.Part(pivot, "Arm", PolicemanArm(m), m.Palette, Vector3.Zero, isStatic: false);
         p.AddComponent(new Animation { Clip = Wave.Value });
         return p;
     }
 
-    private static Mesh PolicemanBody => DayRisePalette.Merge("policeman body", () =>
+    private static Mesh PolicemanBody(DayRiseMaterials m) => m.Colors.Merge("policeman body", () =>
     {
         var box = DayRiseMeshes.UnitBox;
         static Matrix4x4 At(Vector3 size, Vector3 centre) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
@@ -161,7 +161,7 @@ internal static class DayRiseLevelBuilder
         };
     });
 
-    private static Mesh PolicemanArm => DayRisePalette.Merge("policeman arm", () => new (Mesh, Matrix4x4, Color)[]
+    private static Mesh PolicemanArm(DayRiseMaterials m) => m.Colors.Merge("policeman arm", () => new (Mesh, Matrix4x4, Color)[]
     {
         (DayRiseMeshes.UnitBox, Matrix4x4.CreateScale(0.12f, 0.56f, 0.14f) * Matrix4x4.CreateTranslation(0.02f, -0.26f, 0), DayRiseMaterials.Uniform),
         (DayRiseMeshes.UnitBox, Matrix4x4.CreateScale(0.13f, 0.12f, 0.15f) * Matrix4x4.CreateTranslation(0.02f, -0.58f, 0), DayRiseMaterials.Glove),
@@ -173,7 +173,7 @@ internal static class DayRiseLevelBuilder
     {
         var bays = layout.Bays;
         if (bays.Count == 0) return;
-        var mesh = DayRiseMeshes.Get($"markings {layout.Index} {bays.Count}", () =>
+        var mesh = m.Colors.Merge($"markings {layout.Index} {bays.Count}", () =>
         {
             var parts = new List<(Mesh, Matrix4x4)>(bays.Count * 3);
             var quad = DayRiseMeshes.UnitQuad;
@@ -187,7 +187,7 @@ internal static class DayRiseLevelBuilder
                 parts.Add((quad, Matrix4x4.CreateScale(LineWidth, 1f, l) * Matrix4x4.CreateTranslation(w / 2f, 0, 0) * turn * at));
                 parts.Add((quad, Matrix4x4.CreateScale(w + LineWidth, 1f, LineWidth) * Matrix4x4.CreateTranslation(0, 0, -l / 2f) * turn * at));
             }
-            return DayRisePalette.Painted(MeshFactory.Merge(parts, $"level {layout.Number} markings"), DayRiseMaterials.LinePaint);
+            return [(MeshFactory.Merge(parts, $"level {layout.Number} markings"), Matrix4x4.Identity, DayRiseMaterials.LinePaint)];
         });
         var o = level.CreateChild(MarkingsName);
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = m.Palette, IsStatic = true });
@@ -217,15 +217,15 @@ internal static class DayRiseLevelBuilder
         }
     }
 
-    private static readonly Lazy<Mesh> ConeMesh = new(() => DayRisePalette.Merge("cone", () => new (Mesh, Matrix4x4, Color)[]
+    private static Mesh ConeMesh(DayRiseMaterials m) => m.Colors.Merge("cone", () => new (Mesh, Matrix4x4, Color)[]
     {
         (DayRiseMeshes.ConeFoot, Matrix4x4.Identity, DayRiseMaterials.Rubber),
         (DayRiseMeshes.ConeBody, Matrix4x4.Identity, DayRiseMaterials.ConeOrange),
         (DayRiseMeshes.ConeBand, Matrix4x4.Identity, DayRiseMaterials.ConeBand),
-    }));
+    });
 
     private static void Cone(SceneObject o, DayRiseMaterials m) =>
-        SceneParts.Part(o, "Cone", ConeMesh.Value, m.Palette, Vector3.Zero);
+        SceneParts.Part(o, "Cone", ConeMesh(m), m.Palette, Vector3.Zero);
 
     private static void Barrier(SceneObject o, Vector3 size, DayRiseMaterials m)
     {
@@ -274,7 +274,7 @@ internal static class DayRiseLevelBuilder
         // Shrunk a little where a model is bigger than the footprint the lot was laid out for.
         float scale = MathF.Min(1f, MathF.Min(layout.Size.X / carRow.Width, layout.Size.Z / carRow.Length));
         int paint = (seed * 7 + layout.CarIndex) % DayRiseMaterials.ParkedPaint.Length;
-        SceneParts.Part(o, "Body", ParkedCarMesh(model, paint), m.Palette, Vector3.Zero, new Vector3(scale));
+        SceneParts.Part(o, "Body", ParkedCarMesh(m, model, paint), m.Palette, Vector3.Zero, new Vector3(scale));
     }
 
     /// <summary>
@@ -283,7 +283,7 @@ internal static class DayRiseLevelBuilder
     /// tyres (the middle hides under the body). A busy late lot has a hundred of them, and every
     /// vertex costs in the window's software renderer. Sized by the catalogue car it stands for.
     /// </summary>
-    internal static Mesh ParkedCarMesh(int model, int paint) => DayRisePalette.Merge($"parked car {model} {paint}", () =>
+    internal static Mesh ParkedCarMesh(DayRiseMaterials m, int model, int paint) => m.Colors.Merge($"parked car {model} {paint}", () =>
     {
         var s = CarCatalog.Get(model);
         float length = s.Length, hw = s.Width / 2f, clr = s.GroundClearance, belt = s.BeltLine, top = s.Height, r = s.WheelRadius;

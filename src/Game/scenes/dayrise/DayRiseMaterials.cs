@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkingGame.Engine;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 
@@ -44,6 +45,11 @@ internal sealed class DayRiseMaterials
     public static readonly Color Boots = Color.Hex("#18181a");
     public static readonly Color Glove = Color.Hex("#f2f2f2");
 
+    public DayRiseMaterials(EngineHost host) => Colors = DayRisePalette.Of(host);
+
+    /// <summary>The host's colour cells that <see cref="Palette"/> draws from.</summary>
+    public DayRisePalette Colors { get; }
+
     /// <summary>Everything painted from the palette; its texture is set when the build ends.</summary>
     public readonly Material Palette = new("Scene palette", Color.White);
 
@@ -61,12 +67,12 @@ internal sealed class DayRiseMaterials
         new($"Stop pad {level + 1}.{stop + 1}", Content.StopStyle.CubeColor) { Unlit = true };
 
     /// <summary>Gives the palette material the palette as it stands once every colour of the build was asked for.</summary>
-    public void FinishBuild() => Palette.MainTexture = DayRisePalette.Texture;
+    public void FinishBuild() => Palette.MainTexture = Colors.Texture;
 
     /// <summary>A child drawing <paramref name="mesh"/> in one palette colour.</summary>
     public SceneObject Paint(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position,
         Vector3? scale = null, Quaternion? rotation = null, bool isStatic = true) =>
-        SceneParts.Part(parent, name, DayRisePalette.Painted(mesh, color), Palette, position, scale, rotation, isStatic);
+        SceneParts.Part(parent, name, Colors.Painted(mesh, color), Palette, position, scale, rotation, isStatic);
 
     /// <summary>A palette-coloured box standing on the parent's ground plane.</summary>
     public SceneObject Block(SceneObject parent, string name, Color color, Vector3 baseCenter, Vector3 size, bool isStatic = true) =>

@@ -2,6 +2,7 @@ using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
+using ParkingGame.Scenes.Ui;
 
 namespace ParkingGame.Scenes.Loading;
 
@@ -30,35 +31,40 @@ public static class StartupScreen
         + "You can limit ad personalisation in your device settings at any time. The full policy "
         + "is available through the link below.";
 
-    public static LoadMenu Build(Scene scene, SceneContext context)
+    public static void Build(Scene scene, SceneContext context)
     {
-        var menu = scene.CreateObject("LoadMenu").AddComponent(new LoadMenu());
+        scene.CreateObject("LoadMenu").AddComponent(new LoadMenu());
         // The start-up screen is laid out for landscape, the way every launch begins.
         var canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: 10, CanvasOrientation.Landscape).Object;
-        menu.loading_panel = LoadingPanels.Create(canvas, LoadingPanelName, portrait: false).Object;
-        menu.privacy_panel = BuildPrivacyPanel(canvas, menu, context);
-        return menu;
+        Panels.Build(scene, canvas, PanelOrientation.Landscape, new StartupLoading(), new PrivacyPanel(context));
     }
 
-    private static SceneObject BuildPrivacyPanel(SceneObject canvas, LoadMenu menu, SceneContext context)
+    /// <summary>The bar that leads to "Main Menu"; switched on by the start-up screen.</summary>
+    private sealed class StartupLoading : PanelDefinition
     {
-        var screen = UiBuilder.Overlay(canvas, PrivacyPanelName, new Color(10, 18, 36, 255)).Object;
-        var card = UiBuilder.Panel(screen, "Card", UiLayout.Center(1000, 620)).Object;
-        UiBuilder.Text(card, "Title", UiLayout.TopBar(64, 26), PolicyTitle, UiStyle.HeadingSize, bold: true);
-        var body = UiBuilder.Text(card, "Policy", UiLayout.Fill(60, 104, 60, 200), PolicyText, UiStyle.SmallSize,
-            UiStyle.TextLight, TextAlign.Left);
-        body.VerticalAlign = TextVerticalAlign.Top;
-        body.ShrinkToFit = true;
-        body.MinFontSize = 16f;
+        public override void Build(PanelBuilder ui) => LoadingPanels.Create(ui.Canvas, LoadingPanelName, portrait: false);
+    }
 
-        // The device opens only http and https addresses, whatever the settings file says.
-        UiBuilder.Button(card, LinkButtonName, UiLayout.At(UiAnchor.Bottom, 0, -122, 420, 56), "READ THE FULL POLICY",
-            UiStyle.Primary, () => context.Host.Device.OpenUrl(context.Settings.PrivacyPolicyUrl), textSize: UiStyle.SmallSize);
+    /// <summary>The policy text, a link to the full policy, accept and close.</summary>
+    private sealed class PrivacyPanel(SceneContext context) : PanelDefinition
+    {
+        public override void Build(PanelBuilder ui)
+        {
+            var menu = ui.Get<LoadMenu>();
+            var screen = UiBuilder.Overlay(ui.Canvas, PrivacyPanelName, new Color(10, 18, 36, 255)).Object;
+            var card = UiBuilder.Panel(screen, "Card", UiLayout.Center(1000, 620)).Object;
+            UiBuilder.Text(card, "Title", UiLayout.TopBar(64, 26), PolicyTitle, UiStyle.HeadingSize, bold: true);
+            var body = UiBuilder.Text(card, "Policy", UiLayout.Fill(60, 104, 60, 200), PolicyText, UiStyle.SmallSize, UiStyle.TextLight, TextAlign.Left);
+            body.VerticalAlign = TextVerticalAlign.Top;
+            body.ShrinkToFit = true;
+            body.MinFontSize = 16f;
 
-        UiBuilder.Button(card, AcceptButtonName, UiLayout.At(UiAnchor.Bottom, 0, -28, 320, 80), "ACCEPT", UiStyle.Success, menu.Accept_policy);
-        UiBuilder.Button(card, CloseButtonName, UiLayout.At(UiAnchor.TopRight, -18, 18, 64, 64), "X", UiStyle.Danger,
-            menu.cross, radius: 32);
-        screen.SetActive(false);
-        return screen;
+            // The device opens only http and https addresses, whatever the settings file says.
+            UiBuilder.Button(card, LinkButtonName, UiLayout.At(UiAnchor.Bottom, 0, -122, 420, 56), "READ THE FULL POLICY",
+                UiStyle.Primary, () => context.Host.Device.OpenUrl(context.Settings.PrivacyPolicyUrl), textSize: UiStyle.SmallSize);
+            UiBuilder.Button(card, AcceptButtonName, UiLayout.At(UiAnchor.Bottom, 0, -28, 320, 80), "ACCEPT", UiStyle.Success, menu.Accept_policy);
+            UiBuilder.Button(card, CloseButtonName, UiLayout.At(UiAnchor.TopRight, -18, 18, 64, 64), "X", UiStyle.Danger, menu.cross, radius: 32);
+            screen.SetActive(false);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using HomeScreen = ParkingGame.Scenes.Menu.MainPanel;
 using ParkingGame.Ads;
 using ParkingGame.Level;
 using ParkingGame.Menu;
@@ -88,7 +89,7 @@ public sealed class MenuFlowTests
             ModePanel + "Back", "mainMenuPanel +"] },
         // Off-road: theme, weather, levels, garage and every step back.
         { 1, [MainPanel + "Play", "modeSelectionPanel -", ModePanel + "Cards/OffRoad", "modeSelectionPanel -", ModePanel + "Next", "Env_panel -",
-            EnvPanel + "Cards/Day", "enviroment_Selection -", ThemePanel + "Next", "Wheather_Selection -", WeatherPanel + "Next", "LevelSelectionPanel -",
+            EnvPanel + "env_btns/Day", "enviroment_Selection -", ThemePanel + "Next", "Wheather_Selection -", WeatherPanel + "Next", "LevelSelectionPanel -",
             LevelPanel + "Levels/Viewport/Content/Level1", "carSelectionPanel +", GaragePanel + "Back", "LevelSelectionPanel -",
             LevelPanel + "Back", "Wheather_Selection -", WeatherPanel + "Back", "enviroment_Selection -", ThemePanel + "Back", "Env_panel -"] },
         // The open world has no level list: the weather step opens the garage, whose back returns to the weather.
@@ -123,7 +124,7 @@ public sealed class MenuFlowTests
         using var game = new MenuTestGame(p => p.SetInt(PrefKeys.Mode, 1));
         game.Press(MainPanel + "Play");
         game.Press(ModePanel + "Next");
-        game.Press(EnvPanel + "Cards/Night");
+        game.Press(EnvPanel + "env_btns/Night");
         Assert.True(Shown(game.Menu.warning));
         Assert.False(Shown(game.Menu.continuebtn));
         Assert.True(game.Menu.env_btns[1].GetChild(0).ActiveSelf);
@@ -132,7 +133,7 @@ public sealed class MenuFlowTests
 
         game.Press(Popups + "warning/Card/Ok");
         Assert.False(Shown(game.Menu.warning));
-        game.Press(EnvPanel + "Cards/Day");
+        game.Press(EnvPanel + "env_btns/Day");
         Assert.Equal(["enviroment_Selection"], game.ShownScreens());
         // Continue stays hidden for the rest of the visit.
         game.Press(ThemePanel + "Back");
@@ -172,7 +173,7 @@ public sealed class MenuFlowTests
     public void TheExitDialogQuitsOnYesAndReturnsOnNo()
     {
         using var game = new MenuTestGame();
-        game.Press(MainPanel + "Corner/" + MenuHomeBuilder.ExitButtonName);
+        game.Press(MainPanel + "Corner/" + HomeScreen.ExitButtonName);
         Assert.True(Shown(game.Ui.exitPanel));
         Assert.Empty(game.ShownScreens());
         // The dialog is a paced step.
@@ -184,7 +185,7 @@ public sealed class MenuFlowTests
         Assert.Equal(["mainMenuPanel"], game.ShownScreens());
         Assert.False(game.Host.Device.QuitRequested);
 
-        game.Press(MainPanel + "Corner/" + MenuHomeBuilder.ExitButtonName);
+        game.Press(MainPanel + "Corner/" + HomeScreen.ExitButtonName);
         game.Press(Popups + "exitPanel/Card/Yes");
         Assert.True(game.Host.Device.QuitRequested);
     }
@@ -199,8 +200,8 @@ public sealed class MenuFlowTests
             s.StorePageUrl = store;
             s.MoreGamesUrl = games;
         });
-        game.Press(MainPanel + "Corner/" + MenuHomeBuilder.RateButtonName);
-        game.Press(MainPanel + "Corner/" + MenuHomeBuilder.MoreGamesButtonName);
+        game.Press(MainPanel + "Corner/" + HomeScreen.RateButtonName);
+        game.Press(MainPanel + "Corner/" + HomeScreen.MoreGamesButtonName);
         Assert.Equal(opens ? [store, games] : [], game.Host.Device.OpenedUrls);
     }
 
@@ -209,23 +210,23 @@ public sealed class MenuFlowTests
     {
         using var game = new MenuTestGame();
         var menu = game.Menu;
-        game.Press(MainPanel + "Tiles/" + MenuHomeBuilder.SpinButtonName);
+        game.Press(MainPanel + "Tiles/" + HomeScreen.SpinButtonName);
         Assert.True(Shown(menu.spin_panel));
         Assert.False(Shown(menu.cross_onspin));
-        game.Advance(MenuHomeBuilder.LateCloseDelay + 0.05f);
+        game.Advance(HomeScreen.LateCloseDelay + 0.05f);
         Assert.True(Shown(menu.cross_onspin));
         game.Press(Popups + "spin_panel/Card/Close");
         Assert.False(Shown(menu.spin_panel));
 
         // Closed before its close button showed: the pending call is cancelled.
-        game.Press(MainPanel + "Tiles/" + MenuHomeBuilder.LotteryButtonName);
+        game.Press(MainPanel + "Tiles/" + HomeScreen.LotteryButtonName);
         menu.close_lottery_panel();
         menu.cancel_invokelottery();
         Assert.False(menu.IsCallPending(nameof(MenuManager.show_crossOnlottery)));
 
-        game.Press(MainPanel + "Tiles/" + MenuHomeBuilder.DailyButtonName);
+        game.Press(MainPanel + "Tiles/" + HomeScreen.DailyButtonName);
         Assert.True(Shown(menu.daily_reward_system));
-        game.Press(MainPanel + "Tiles/" + MenuHomeBuilder.ShopButtonName);
+        game.Press(MainPanel + "Tiles/" + HomeScreen.ShopButtonName);
         Assert.True(Shown(game.Ui.shopPanel));
     }
 }

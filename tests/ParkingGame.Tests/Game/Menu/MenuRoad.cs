@@ -18,7 +18,7 @@ internal static class MenuRoad
     public static void PlayFromMainPanel(EngineHost host, int mode, int? level = null)
     {
         Press(host, Screens + "mainMenuPanel/Play");
-        Press(host, Screens + "modeSelectionPanel/Cards/" + MenuChoicesBuilder.ModeCards[mode]);
+        Press(host, Screens + "modeSelectionPanel/Cards/" + MenuChoices.ModeCards[mode]);
         Press(host, Screens + "modeSelectionPanel/Next");
         Press(host, Screens + "Env_panel/Next");
         if (mode != 0)
@@ -27,8 +27,8 @@ internal static class MenuRoad
             Press(host, Screens + "Wheather_Selection/Next");
         }
         if (mode != 2)
-            Press(host, Screens + "LevelSelectionPanel/Levels/Viewport/Content/" + LevelListBuilder.LevelButtonPrefix + ((level ?? 0) + 1));
-        Press(host, Screens + "carSelectionPanel/" + GarageBuilder.PlayButtonName);
+            Press(host, Screens + "LevelSelectionPanel/Levels/Viewport/Content/" + LevelList.LevelButtonPrefix + ((level ?? 0) + 1));
+        Press(host, Screens + "carSelectionPanel/" + Garage.PlayButtonName);
     }
 
     public static void Press(EngineHost host, string path)

@@ -14,7 +14,7 @@ public sealed class MenuSoundsAndModePanelTests
     [InlineData(Screens + "modeSelectionPanel/Back", 1)]
     [InlineData(Screens + "mainMenuPanel/Tiles/Shop", 3)]
     [InlineData(Screens + "mainMenuPanel/Corner/Settings", 3)]
-    [InlineData(Screens + "Env_panel/Cards/Night", 1)]
+    [InlineData(Screens + "Env_panel/env_btns/Night", 1)]
     public void MenuButtonsPlayTheirClickUnlessSoundIsOff(string button, int clip)
     {
         foreach (int sound in new[] { 0, 2 })

@@ -4,6 +4,8 @@ using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Menu;
 using ParkingGame.Scenes.Content;
+using ParkingGame.Level;
+using ParkingGame.Scenes.Ui;
 using ParkingGame.Vehicles;
 
 namespace ParkingGame.Scenes.Menu;
@@ -14,7 +16,7 @@ namespace ParkingGame.Scenes.Menu;
 /// unlock and the one-level loan (a locked car); its popups: not enough gold or cash, the loan
 /// notice, and the paint shop (plain until its screen is built).
 /// </summary>
-internal static class GarageBuilder
+internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefinition
 {
     public const string BackButtonName = "Back";
     public const string HomeButtonName = "Home";
@@ -30,13 +32,14 @@ internal static class GarageBuilder
 
     private static readonly Color BuyColor = new(255, 150, 30);
 
-    public static VehicleSelection Build(MenuParts parts, BuiltShowroom showroom, int startCar)
+    public override void Build(PanelBuilder ui)
     {
-        var ui = parts.Ui;
-        var panel = UiBuilder.Container(parts.Screens, "carSelectionPanel", UiLayout.Fill()).Object;
+        var registry = ui.Get<UIManager>();
+        var menu = ui.Get<MenuManager>();
+        var panel = UiBuilder.Container(ui.Layer(MenuLayers.Screens), "carSelectionPanel", UiLayout.Fill()).Object;
         var garage = panel.AddComponent(new VehicleSelection { activeObjectIdx = startCar });
 
-        MenuUi.BackButton(panel, garage.Back);
+        GameStyle.BackButton(panel, garage.Back);
         var home = UiBuilder.Button(panel, HomeButtonName, UiLayout.At(UiAnchor.TopLeft, 24, 112, 78, 78), "", UiStyle.Primary, garage.backPressed,
             radius: 39);
         UiBuilder.Image(home.Object, "Icon", UiLayout.Fill(16), Color.White, MenuArt.House);
@@ -47,13 +50,9 @@ internal static class GarageBuilder
         garage.rightButton = UiBuilder.Button(panel, RightButtonName, UiLayout.At(UiAnchor.Right, -140, 0, 96, 96), "▶", UiStyle.Neutral,
             garage.RightFun, textSize: 40, radius: 48);
 
-        var plates = UiBuilder.Container(panel, "Plates", UiLayout.At(UiAnchor.Bottom, 0, -150, 560, 92)).Object;
-        for (int i = 0; i < CarCatalog.Count; i++)
-        {
-            var plate = NamePlate(plates, i);
-            plate.SetActive(i == startCar);
-            garage.vehicelimg.Add(plate);
-        }
+        // One name plate per car, shown with its car.
+        var plates = UiBuilder.Container(panel, nameof(VehicleSelection.vehicelimg), UiLayout.At(UiAnchor.Bottom, 0, -150, 560, 92)).Object;
+        for (int i = 0; i < CarCatalog.Count; i++) NamePlate(plates, i).SetActive(i == startCar);
         garage.vehicleList = showroom.Cars;
         garage.vehicleInfo_List = CarCatalog.Cars.Select(c =>
         {
@@ -63,21 +62,16 @@ internal static class GarageBuilder
 
         BuildStats(panel, garage);
         BuildOwnedRow(panel, garage);
-        BuildLockedRow(panel, garage, ui, startCar);
-        BuildPopups(parts, garage);
-
-        ui.carSelectionPanel = panel;
-        ui.vehicles = showroom.Vehicles;
-        ui.environment = showroom.Environment;
+        BuildLockedRow(panel, garage, registry, startCar);
+        BuildPopups(ui, garage, registry, menu);
         panel.SetActive(false);
-        return garage;
     }
 
     private static SceneObject NamePlate(SceneObject parent, int car)
     {
         var row = CarCatalog.Get(car);
-        var plate = UiBuilder.Image(parent, "Plate" + car, UiLayout.Fill(), MenuUi.Glass, radius: 24);
-        plate.OutlineColor = MenuUi.GlassOutline;
+        var plate = UiBuilder.Image(parent, "Plate" + car, UiLayout.Fill(), GameStyle.Glass, radius: 24);
+        plate.OutlineColor = GameStyle.GlassOutline;
         plate.OutlineWidth = 2;
         var badge = UiBuilder.Image(plate.Object, "Number", UiLayout.At(UiAnchor.Left, 14, 0, 64, 64), UiStyle.Accent, radius: 32);
         UiBuilder.Text(badge.Object, "Text", UiLayout.Fill(), (car + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 30, bold: true);
@@ -100,8 +94,8 @@ internal static class GarageBuilder
 
     private static void BuildStats(SceneObject panel, VehicleSelection garage)
     {
-        var card = UiBuilder.Image(panel, "Stats", UiLayout.At(UiAnchor.TopRight, -24, 110, 380, 214), MenuUi.Glass, radius: 22);
-        card.OutlineColor = MenuUi.GlassOutline;
+        var card = UiBuilder.Image(panel, "Stats", UiLayout.At(UiAnchor.TopRight, -24, 110, 380, 214), GameStyle.Glass, radius: 22);
+        card.OutlineColor = GameStyle.GlassOutline;
         card.OutlineWidth = 2;
         garage.carSpecParent = card.Object;
         string[] labels = ["SPEED", "ACCELERATION", "HANDLING"];
@@ -130,7 +124,7 @@ internal static class GarageBuilder
             UiStyle.Secondary, garage.customize);
     }
 
-    private static void BuildLockedRow(SceneObject panel, VehicleSelection garage, Level.UIManager ui, int startCar)
+    private static void BuildLockedRow(SceneObject panel, VehicleSelection garage, UIManager ui, int startCar)
     {
         var buy = UiBuilder.Container(panel, "buybutton", UiLayout.At(UiAnchor.BottomRight, -40, -34, 320, 186)).Object;
         UiBuilder.Button(buy, BuyButtonName, UiLayout.BottomBar(110), "BUY", BuyColor, garage.Buy, textSize: 46);
@@ -147,7 +141,7 @@ internal static class GarageBuilder
         UiBuilder.Image(badge.Object, "Padlock", UiLayout.At(UiAnchor.Left, 12, 0, 34, 34), Color.White, MenuArt.Lock);
         UiBuilder.Text(badge.Object, "Text", UiLayout.Fill(52, 0, 12, 0), "LOCKED", 24, bold: true);
 
-        var unlock = UiBuilder.Button(locked, UnlockButtonName, UiLayout.At(UiAnchor.BottomLeft, 40, -34, 250, 90), "", MenuUi.Video,
+        var unlock = UiBuilder.Button(locked, UnlockButtonName, UiLayout.At(UiAnchor.BottomLeft, 40, -34, 250, 90), "", GameStyle.Video,
             garage.watch_video_for_unlock_car);
         UiBuilder.Text(unlock.Object, "Play", UiLayout.At(UiAnchor.Left, 14, 0, 30, 40), "▶", 26, bold: true);
         UiBuilder.Text(unlock.Object, "Caption", UiLayout.Fill(46, 8, 12, 44), "UNLOCK", 24, bold: true);
@@ -167,7 +161,7 @@ internal static class GarageBuilder
 
     private static Text PriceTag(SceneObject panel, string name, bool gold)
     {
-        var tag = UiBuilder.Image(panel, name, UiLayout.At(UiAnchor.BottomRight, -40, -158, 320, 62), MenuUi.Glass, radius: 31);
+        var tag = UiBuilder.Image(panel, name, UiLayout.At(UiAnchor.BottomRight, -40, -158, 320, 62), GameStyle.Glass, radius: 31);
         tag.OutlineColor = gold ? UiStyle.Gold : UiStyle.Cash;
         tag.OutlineWidth = 3;
         var text = tag.Object.AddComponent(new Text
@@ -179,25 +173,25 @@ internal static class GarageBuilder
             ShadowColor = UiStyle.TextShadow,
             ShadowOffset = UiStyle.TextShadowOffset,
         });
-        MenuUi.CurrencyIcon(tag.Object, "Icon", UiLayout.At(UiAnchor.Left, 10, 0, 44, 44), gold);
+        GameStyle.CurrencyIcon(tag.Object, "Icon", UiLayout.At(UiAnchor.Left, 10, 0, 44, 44), gold);
         return text;
     }
 
-    private static void BuildPopups(MenuParts parts, VehicleSelection garage)
+    private static void BuildPopups(PanelBuilder builder, VehicleSelection garage, UIManager ui, MenuManager menu)
     {
-        var ui = parts.Ui;
+        var popups = builder.Layer(MenuLayers.Popups);
         // Child 0 says gold is short, child 1 cash; closing hides both, so an old message never lingers.
-        var notEnough = UiBuilder.Overlay(parts.Popups, "notEnoughPanel", MenuUi.Dim).Object;
+        var notEnough = UiBuilder.Overlay(popups, "notEnoughPanel", GameStyle.Dim).Object;
         for (int currency = 0; currency < 2; currency++)
         {
             bool gold = currency == 0;
-            var card = MenuUi.CardIn(notEnough, gold ? "NotEnoughGold" : "NotEnoughCash", new Vector2(660, 350),
+            var card = GameStyle.CardIn(notEnough, gold ? "NotEnoughGold" : "NotEnoughCash", new Vector2(660, 350),
                 gold ? "NOT ENOUGH GOLD" : "NOT ENOUGH CASH", UiStyle.Danger);
-            MenuUi.CurrencyIcon(card, "Icon", UiLayout.At(UiAnchor.Top, 0, 66, 64, 64), gold);
-            MenuUi.Message(card, gold ? "Win more levels to earn gold." : "Win more levels to earn cash.", top: 140, height: 60);
+            GameStyle.CurrencyIcon(card, "Icon", UiLayout.At(UiAnchor.Top, 0, 66, 64, 64), gold);
+            GameStyle.Message(card, gold ? "Win more levels to earn gold." : "Win more levels to earn cash.", top: 140, height: 60);
             int tab = gold ? 1 : 2;
-            MenuUi.CardButton(card, OkButtonName, "OK", UiStyle.Neutral, () => CloseNotEnough(garage, notEnough), 0, 2);
-            MenuUi.CardButton(card, ShopButtonName, gold ? "GET GOLD" : "GET CASH", gold ? UiStyle.Accent : UiStyle.Success, () =>
+            GameStyle.CardButton(card, OkButtonName, "OK", UiStyle.Neutral, () => CloseNotEnough(garage, notEnough), 0, 2);
+            GameStyle.CardButton(card, ShopButtonName, gold ? "GET GOLD" : "GET CASH", gold ? UiStyle.Accent : UiStyle.Success, () =>
             {
                 CloseNotEnough(garage, notEnough);
                 ui.open_shop(tab);
@@ -205,19 +199,16 @@ internal static class GarageBuilder
             card.SetActive(false);
         }
         notEnough.SetActive(false);
-        ui.notEnoughPanel = notEnough;
 
-        garage.cars_rewarded = MenuUi.Toast(parts.Popups, "cars_rewarded", "CAR UNLOCKED FOR ONE LEVEL!", UiStyle.Success);
+        GameStyle.Toast(popups, "cars_rewarded", "CAR UNLOCKED FOR ONE LEVEL!", UiStyle.Success, GameStyle.MiddleToast);
 
-        ui.colorSelectionPanel = MenuHomeBuilder.Plain(parts.Popups, "colorSelectionPanel", "PAINT SHOP",
-            "New colours for your car\narrive in the next update.", panel =>
-            {
-                panel.SetActive(false);
-                ui.carSelectionPanel?.SetActive(true);
-                parts.Menu.show_ads();
-            });
-        ui.notEnoughpanelcolor = MenuHomeBuilder.Plain(parts.Popups, "notEnoughpanelcolor", "NOT ENOUGH CASH",
-            "A new colour costs 500 cash.", _ => garage.inSufficientCashcolorCancel());
+        MenuDialogs.Plain(popups, "colorSelectionPanel", "PAINT SHOP", "New colours for your car\narrive in the next update.", panel =>
+        {
+            panel.SetActive(false);
+            ui.carSelectionPanel?.SetActive(true);
+            menu.show_ads();
+        });
+        MenuDialogs.Plain(popups, "notEnoughpanelcolor", "NOT ENOUGH CASH", "A new colour costs 500 cash.", _ => garage.inSufficientCashcolorCancel());
     }
 
     private static void CloseNotEnough(VehicleSelection garage, SceneObject panel)

@@ -2,7 +2,7 @@ using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
 
-namespace ParkingGame.Scenes.DayRise;
+namespace ParkingGame.Scenes.Ui;
 
 /// <summary>Writes a preference number into its text each time it is shown: the rewards on the win panel.</summary>
 public sealed class PrefNumberText : Component
@@ -32,7 +32,7 @@ public sealed class TwinCanvasSwitch : Component
 
     protected override void OnWake()
     {
-        bool portrait = Host.Prefs.GetInt(PrefKeys.Mode) == 3;
+        bool portrait = Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.Portrait;
         foreach (var o in Landscape) o.SetActive(!portrait);
         foreach (var o in Portrait) o.SetActive(portrait);
     }

@@ -4,6 +4,7 @@ using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Menu;
 using ParkingGame.Scenes.Content;
+using ParkingGame.Scenes.Ui;
 
 namespace ParkingGame.Scenes.Menu;
 
@@ -12,7 +13,7 @@ namespace ParkingGame.Scenes.Menu;
 /// children <see cref="LevelSelection"/> switches, and its popups. A button chooses its level
 /// at once: an open one leads on to the garage, a locked one shows why it is locked.
 /// </summary>
-internal static class LevelListBuilder
+internal sealed class LevelList : PanelDefinition
 {
     public const int Columns = 5;
     public const string LevelButtonPrefix = "Level";
@@ -24,28 +25,24 @@ internal static class LevelListBuilder
     private static readonly Color Newest = new(255, 150, 30);
     private static readonly Color Cleared = new(40, 160, 84);
 
-    public static void Build(MenuParts parts)
+    public override void Build(PanelBuilder ui)
     {
-        var menu = parts.Menu;
-        var panel = MenuUi.Screen(parts.Screens, "LevelSelectionPanel", "SELECT LEVEL", () => menu.back_menu(5), out _);
+        var menu = ui.Get<MenuManager>();
+        var panel = GameStyle.Screen(ui.Layer(MenuLayers.Screens), "LevelSelectionPanel", "SELECT LEVEL", MenuArt.BackdropTexture, () => menu.back_menu(5));
         var caption = UiBuilder.Text(panel, "Mode", UiLayout.At(UiAnchor.TopLeft, 124, 82, 600, 32), "", 24, UiStyle.Gold, TextAlign.Left, bold: true);
-        panel.AddComponent(new LevelListCaption { Caption = caption, ModeNames = MenuChoicesBuilder.ModeNames });
+        panel.AddComponent(new LevelListCaption { Caption = caption, ModeNames = MenuChoices.ModeNames });
 
         var list = UiBuilder.ScrollView(panel, "Levels", UiLayout.At(UiAnchor.Top, 0, 130, Columns * ButtonSize.X + (Columns - 1) * Gap + 60, 560), 0,
             background: new Color(0, 0, 0, 70));
-        var levels = panel.AddComponent(new LevelSelection());
+        var levels = panel.AddComponent(new LevelSelection { scroll_bar = list.VerticalScrollbar });
         for (int i = 0; i < ParkingLevels.Count; i++) levels.allLevels.Add(LevelButton(list.Content!.Object, i, levels));
         UiBuilder.Grid(list.Content!, Columns, ButtonSize, new Vector2(Gap, Gap), padding: 16);
-        levels.scroll_bar = list.VerticalScrollbar;
 
-        var (popup, card) = MenuUi.Modal(parts.Popups, "locked_popup", "LEVEL LOCKED", new Vector2(660, 350), UiStyle.Danger);
+        var (_, card) = GameStyle.Modal(ui.Layer(MenuLayers.Popups), "locked_popup", "LEVEL LOCKED", new Vector2(660, 350), UiStyle.Danger);
         UiBuilder.Image(card, "Padlock", UiLayout.At(UiAnchor.Top, 0, 62, 64, 64), Color.White, MenuArt.Lock);
-        MenuUi.Message(card, "Finish the levels before it\nto unlock this one.", top: 132, height: 80);
-        MenuUi.CardButton(card, MenuChoicesBuilder.OkButtonName, "OK", UiStyle.Success, levels.lockedcross);
-        levels.locked_popup = popup;
-        levels.level_popup_after_reward = MenuUi.Toast(parts.Popups, "level_popup_after_reward", "LEVEL UNLOCKED FOR ONE PLAY!", UiStyle.Success);
-
-        parts.Ui.LevelSelectionPanel = panel;
+        GameStyle.Message(card, "Finish the levels before it\nto unlock this one.", top: 132, height: 80);
+        GameStyle.CardButton(card, MenuChoices.OkButtonName, "OK", UiStyle.Success, levels.lockedcross);
+        GameStyle.Toast(ui.Layer(MenuLayers.Popups), "level_popup_after_reward", "LEVEL UNLOCKED FOR ONE PLAY!", UiStyle.Success, GameStyle.MiddleToast);
     }
 
     /// <summary>
@@ -90,8 +87,7 @@ internal static class LevelListBuilder
         highlight.Object.SetActive(false);
 
         UiBuilder.Text(o, "Caption", UiLayout.TopBar(24, 10), "LEVEL", 18, new Color(255, 255, 255, 200), bold: true);
-        UiBuilder.Text(o, "Number", UiLayout.Fill(0, 26, 0, 30), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 46,
-            bold: true);
+        UiBuilder.Text(o, "Number", UiLayout.Fill(0, 26, 0, 30), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 46, bold: true);
 
         var button = o.AddComponent(new Button { PressedScale = 0.95f });
         button.Clicked.AddListener(() => levels.selectedLevelplay(index));

@@ -1,0 +1,24 @@
+using ParkingGame.Engine.UI;
+using ParkingGame.Level;
+using ParkingGame.Scenes.Ui;
+
+namespace ParkingGame.Scenes.DayRise;
+
+/// <summary>The revive offer with its countdown, late refusal and close button, and the revived toast.</summary>
+internal sealed class RevivePanel : PanelDefinition
+{
+    public override void Build(PanelBuilder ui)
+    {
+        var (_, card) = ui.Modal(Twin.Of("revive_panel", "revive_panel_portrate"), "OUT OF LIVES", ResultParts.Small, UiStyle.Danger);
+        ui.Text(card, "Pitch", UiLayout.At(UiAnchor.Top, 0, 80, 540, 80), "Watch a video to repair the car and carry on from your last stop.", 26);
+        var video = ui.Button(card, "ReviveVideo", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -120, 400, 96), UiLayout.At(UiAnchor.Bottom, 0, -170, 400, 96)),
+            "▶  REVIVE", UiStyle.Success, textSize: 34);
+        GameStyle.CountdownBadge(video.Object);
+        var no = ui.Button(card, Twin.Of("nothanks_on_revive", "nothanks_on_revive_portrate"),
+            Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -30, 260, 64), UiLayout.At(UiAnchor.Bottom, 0, -70, 260, 64)), "NO THANKS", UiStyle.Neutral, textSize: 26);
+        no.Object.SetActive(false);
+        ui.Button(card, Twin.Of("cross_on_revive", "cross_on_revive_portrate"), UiLayout.At(UiAnchor.TopRight, 20, -20, 64, 64), "✕", UiStyle.Danger,
+            textSize: 30, radius: 999);
+        ui.Toast(Twin.Of("reveive_rewarded_panel", "reveive_rewarded_panel_portrate"), "Car repaired: drive on!", UiStyle.Success, ResultParts.Toast(520));
+    }
+}
