@@ -75,6 +75,9 @@ public sealed class ColorSelectionPanel : Component
             return;
         }
         currentVehicle = car;
+        // A repaint still pending from the car's switch-on happens now, so the shop opens on the
+        // colour the car wears and no late repaint wipes a preview.
+        if (paint.IsCallPending(paint.changeBodyColor)) paint.changeBodyColor();
         carColors[0] = paint.defaultColor;
         currentVehicleColorIndex = Math.Clamp(paint.colorIndex, 0, Last);
         if (Swatch(0)?.GetComponent<Image>() is { } first) first.Color = carColors[0];

@@ -13,8 +13,9 @@ namespace ParkingGame.Scenes.Menu;
 /// <summary>
 /// The settings dialog: four pictures of the on-screen steering controls, the sound-effect and
 /// music switches, CANCEL and OK. Its card sits left of centre, clear of the medium rectangle the
-/// menu shows at the top right while it is open. The version line at its bottom left is the
-/// debug console's hold target: nothing a player needs, and it must be held for seconds.
+/// menu shows at the top right while it is open. The version line in its bottom corner is the
+/// debug console's hold target: nothing a player needs, and it must be held for seconds. It sits
+/// at the bottom right, clear of the console's own log button once that exists.
 /// </summary>
 internal sealed class SettingsPanel : PanelDefinition
 {
@@ -66,8 +67,8 @@ internal sealed class SettingsPanel : PanelDefinition
         }, 0, 2);
         GameStyle.CardButton(card, OkButtonName, "OK", UiStyle.Success, settings.Ok, 1, 2);
 
-        var version = UiBuilder.Text(card, VersionName, UiLayout.At(UiAnchor.BottomLeft, 22, -12, 150, 30), "VERSION 1.0", 16, UiStyle.TextMuted,
-            TextAlign.Left, bold: true);
+        var version = UiBuilder.Text(card, VersionName, UiLayout.At(UiAnchor.BottomRight, -22, -12, 150, 30), "VERSION 1.0", 16, UiStyle.TextMuted,
+            TextAlign.Right, bold: true);
         version.Object.AddComponent(new DebugHandler());
     }
 
