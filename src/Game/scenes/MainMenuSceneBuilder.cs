@@ -47,7 +47,7 @@ public static class MainMenuSceneBuilder
         foreach (var layer in MenuLayers.All) UiBuilder.Container(canvas, layer, UiLayout.Fill());
         Panels.Build(scene, canvas, PanelOrientation.Landscape,
             new MainPanel(context.Settings), new ModeScreen(), new DayNightScreen(), new ThemeAndWeatherScreens(), new LevelList(),
-            new Garage(showroom, startCar), new MenuHeader(), new MenuDialogs(), new MenuLoading());
+            new Garage(showroom, startCar), new PaintShop(), new MenuHeader(), new MenuDialogs(), new SettingsPanel(), new MenuLoading());
         LoadingPanels.Create(portraitCanvas, PortraitLoadingPanelName, portrait: true);
 
         // Scene data that object names cannot carry: the showroom the level manager lends the menus.

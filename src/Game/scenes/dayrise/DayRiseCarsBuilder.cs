@@ -32,6 +32,7 @@ internal static class DayRiseCarsBuilder
         for (int i = 0; i < CarCatalog.Count; i++)
         {
             var car = CarFactory.Build(scene, i, Vector3.Zero, Quaternion.Identity);
+            CarPaintBuilder.Attach(car, i);
             var controller = car.GetComponent<CarController>()!;
             controller.EngineRunningAtStart = false;
             controller.EngineStartSound = car.AddComponent(new AudioSource { Clip = DayRiseAudio.EngineStart, Volume = 0.8f });

@@ -98,8 +98,8 @@ internal sealed class MenuHeader : PanelDefinition
 }
 
 /// <summary>
-/// The dialogs the main panel opens: exit, and the shop, settings, daily-reward, spin and lottery
-/// panels, which are plain (titled, with a close button) until their screens are built.
+/// The dialogs the main panel opens: exit, and the shop, daily-reward, spin and lottery panels,
+/// which are plain (titled, with a close button) until their screens are built.
 /// </summary>
 internal sealed class MenuDialogs : PanelDefinition
 {
@@ -122,13 +122,6 @@ internal sealed class MenuDialogs : PanelDefinition
         Plain(popups, "shopPanel", "SHOP", "Win levels to earn gold and cash,\nthen spend them in the garage.", panel =>
         {
             panel.SetActive(false);
-            menu.show_ads();
-        });
-        Plain(popups, "settingPanel", "SETTINGS", "Sound, music and steering\nare set in the next update.", panel =>
-        {
-            panel.SetActive(false);
-            registry.mainMenuPanel?.SetActive(true);
-            MenuCalls.HideRectangle();
             menu.show_ads();
         });
         Plain(popups, "daily_reward_system", "DAILY REWARD", "Come back every day\nfor a bigger reward.", panel => panel.SetActive(false));
