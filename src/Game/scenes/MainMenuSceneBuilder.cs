@@ -53,8 +53,8 @@ public static class MainMenuSceneBuilder
         foreach (var layer in MenuLayers.All) UiBuilder.Container(canvas, layer, UiLayout.Fill());
         Panels.Build(scene, canvas, PanelOrientation.Landscape,
             new MainPanel(context.Settings), new ModeScreen(), new DayNightScreen(), new ThemeAndWeatherScreens(), new LevelList(),
-            new Garage(showroom, startCar), new MenuHeader(), new MenuDialogs(), new ShopScreen(), new DailyRewardPanel(), new WheelPanel(),
-            new LotteryPanel(), new SlideSpinPanel(), new BonusMultiplierPanel(), new MenuLoading());
+            new Garage(showroom, startCar), new PaintShop(), new MenuHeader(), new MenuDialogs(), new SettingsPanel(), new ShopScreen(),
+            new DailyRewardPanel(), new WheelPanel(), new LotteryPanel(), new SlideSpinPanel(), new BonusMultiplierPanel(), new MenuLoading());
         LoadingPanels.Create(portraitCanvas, PortraitLoadingPanelName, portrait: true);
 
         // Scene data that object names cannot carry: the showroom the level manager lends the menus.

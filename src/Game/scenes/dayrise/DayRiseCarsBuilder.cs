@@ -17,8 +17,8 @@ internal sealed record BuiltCars(
 /// <summary>
 /// One player car per car index, in the garage's order (the vehicle package's catalogue), all
 /// switched off: the spawn switches on the chosen one and destroys the rest. Each car has its
-/// engine-start sound and a hum that follows its engine. The engine is off until the player
-/// starts it. The camera rig stays off until the intro hands over to it.
+/// engine-start sound, a hum that follows its engine and a parking sensor. The engine is off
+/// until the player starts it. The camera rig stays off until the intro hands over to it.
 /// </summary>
 internal static class DayRiseCarsBuilder
 {
@@ -32,11 +32,13 @@ internal static class DayRiseCarsBuilder
         for (int i = 0; i < CarCatalog.Count; i++)
         {
             var car = CarFactory.Build(scene, i, Vector3.Zero, Quaternion.Identity);
+            CarPaintBuilder.Attach(car, i);
             var controller = car.GetComponent<CarController>()!;
             controller.EngineRunningAtStart = false;
             controller.EngineStartSound = car.AddComponent(new AudioSource { Clip = DayRiseAudio.EngineStart, Volume = 0.8f });
             var hum = car.AddComponent(new AudioSource { Clip = DayRiseAudio.EngineHum, Loop = true, Volume = 0.25f });
             car.AddComponent(new EngineHum { Source = hum });
+            CarSensorBuilder.Attach(car);
             car.SetActive(false);
             cars.Add(car);
         }

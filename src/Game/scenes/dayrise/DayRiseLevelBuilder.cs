@@ -99,6 +99,7 @@ internal static class DayRiseLevelBuilder
         var s = layout.Stops[index];
         var stop = level.CreateChild($"BusStop_{index + 1}");
         stop.Tag = StopStyle.Tag;
+        stop.Layer = SceneLayers.Markers;
         SceneParts.Place(stop, s.Position, s.HeadingDegrees);
 
         // Children in the order the stop script indexes them: marker, pad, frame.

@@ -108,42 +108,22 @@ internal sealed class MenuHeader : PanelDefinition
 }
 
 /// <summary>
-/// The dialogs the main panel opens: exit, and the settings panel, which is plain (titled, with a
-/// close button) until its screen is built. The shop and the reward screens have definitions of their own.
+/// The dialogs the main panel opens: the exit dialog. The shop, the settings and the reward
+/// screens have definitions of their own.
 /// </summary>
 internal sealed class MenuDialogs : PanelDefinition
 {
-    public const string CloseButtonName = "Close";
     public const string YesButtonName = "Yes";
     public const string NoButtonName = "No";
 
     public override void Build(PanelBuilder ui)
     {
-        var registry = ui.Get<UIManager>();
         var main = ui.Get<MainMenu>();
-        var menu = ui.Get<MenuManager>();
         var popups = ui.Layer(MenuLayers.Popups);
 
         var (_, exitCard) = GameStyle.Modal(popups, "exitPanel", "EXIT GAME", new Vector2(640, 330), UiStyle.Danger);
         GameStyle.Message(exitCard, "Leaving already?\nYour cars and progress are saved.");
         GameStyle.CardButton(exitCard, YesButtonName, "YES", UiStyle.Danger, main.yes, 0, 2);
         GameStyle.CardButton(exitCard, NoButtonName, "NO", UiStyle.Success, main.no, 1, 2);
-
-        Plain(popups, "settingPanel", "SETTINGS", "Sound, music and steering\nare set in the next update.", panel =>
-        {
-            panel.SetActive(false);
-            registry.mainMenuPanel?.SetActive(true);
-            MenuCalls.HideRectangle();
-            menu.show_ads();
-        });
-    }
-
-    /// <summary>A titled panel with a message and a close button; <paramref name="onClose"/> gets the panel.</summary>
-    public static SceneObject Plain(SceneObject parent, string name, string title, string message, Action<SceneObject> onClose)
-    {
-        var (panel, card) = GameStyle.Modal(parent, name, title, new Vector2(660, 360));
-        GameStyle.Message(card, message);
-        GameStyle.CardButton(card, CloseButtonName, "CLOSE", UiStyle.Primary, () => onClose(panel));
-        return panel;
     }
 }

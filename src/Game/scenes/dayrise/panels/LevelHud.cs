@@ -39,8 +39,8 @@ internal sealed class LevelHud : PanelDefinition
         start.Object.SetActive(false);
 
         var gears = ui.Container(main, "gp_buttons", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -34, 230, 100), UiLayout.At(UiAnchor.Bottom, 0, -330, 230, 100)));
-        Dashboard(ui.Button(gears, "DriveButton", UiLayout.At(UiAnchor.Left, 0, 0, 100, 100), "D", UiStyle.Success, textSize: 44, radius: 24), DashboardButtonType.GearDrive);
-        Dashboard(ui.Button(gears, "ReverseButton", UiLayout.At(UiAnchor.Right, 0, 0, 100, 100), "R", UiStyle.Neutral, textSize: 44, radius: 24), DashboardButtonType.GearReverse);
+        DashboardUi.LightWithGear(Dashboard(ui.Button(gears, "DriveButton", UiLayout.At(UiAnchor.Left, 0, 0, 100, 100), "D", UiStyle.Success, textSize: 44, radius: 24), DashboardButtonType.GearDrive), UiStyle.Success);
+        DashboardUi.LightWithGear(Dashboard(ui.Button(gears, "ReverseButton", UiLayout.At(UiAnchor.Right, 0, 0, 100, 100), "R", UiStyle.Neutral, textSize: 44, radius: 24), DashboardButtonType.GearReverse), UiStyle.Accent);
         gears.SetActive(false);
         ui.Button(main, "killEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -150, 190, 52), UiLayout.At(UiAnchor.Bottom, 0, -450, 190, 52)),
             "ENGINE OFF", new Color(120, 40, 40, 230), textSize: 22).Object.SetActive(false);
