@@ -2,6 +2,7 @@ using ParkingGame.Engine.Audio;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
+using ParkingGame.Menu;
 using ParkingGame.Scenes.DayRise;
 using ParkingGame.Scenes.Ui;
 
@@ -36,6 +37,9 @@ public static class DayRiseClearSceneBuilder
         var managerObject = scene.CreateObject(ManagerName);
         var reverse = managerObject.AddComponent(new AudioSource { Clip = DayRiseAudio.ReverseBeep, Loop = true, Volume = 0.5f });
         var m = managerObject.AddComponent(new GameSceneManager { Reverse_Sound = reverse });
+        var grants = scene.CreateObject("AllStoreCashRewards");
+        grants.AddComponent(new AllStoreCashRewards());
+        grants.AddComponent(new grantReward());
         var twins = scene.CreateObject("PortraitTwins").AddComponent(new TwinCanvasSwitch());
 
         var materials = new DayRiseMaterials(scene.Host);
@@ -53,7 +57,7 @@ public static class DayRiseClearSceneBuilder
         Panels.Build(scene, Canvas(scene, "HudCanvas", HudOrder), PanelOrientation.FollowDevice, new LevelHud());
         Panels.BuildTwins(scene, landscape, portrait,
             new LevelBadges(), new WinPanel(), new MultiplierPanel(), new CarOfferPanel(), new CompletePanel(), new FailPanel(),
-            new PausePanel(), new RevivePanel(), new GiftBox(), new LevelLoading());
+            new PausePanel(), new RevivePanel(), new GiftBox(), new ShopLevelToasts(), new LevelLoading());
         Panels.Build(scene, Canvas(scene, "OverlayCanvas", OverlayOrder), PanelOrientation.FollowDevice, new HitOverlay());
         Panels.Build(scene, Canvas(scene, "BlankScreenCanvas", BlankOrder), PanelOrientation.FollowDevice, new BlankScreen());
 

@@ -257,7 +257,7 @@ internal static class MenuArt
         p.RoundRect(centre.X - w / 2 + 4 * scale, centre.Y + h / 2 - 14 * scale, w - 8 * scale, 7 * scale, 2, new Color(40, 58, 78));
     }
 
-    private static void SideCar(Painter p, Vector2 bottomCentre, Color paint, bool tall = false)
+    internal static void SideCar(Painter p, Vector2 bottomCentre, Color paint, bool tall = false)
     {
         float body = tall ? 24 : 18;
         p.RoundRect(bottomCentre.X - 46, bottomCentre.Y - body - 10, 92, body, 6, paint);
@@ -335,7 +335,7 @@ internal static class MenuArt
     }
 
     /// <summary>A small raster to paint into; coordinates in pixels, y down.</summary>
-    private sealed class Painter(int width, int height)
+    internal sealed class Painter(int width, int height)
     {
         private readonly Color[] _px = new Color[width * height];
 
