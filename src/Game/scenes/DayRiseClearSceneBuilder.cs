@@ -37,6 +37,7 @@ public static class DayRiseClearSceneBuilder
         var reverse = managerObject.AddComponent(new AudioSource { Clip = DayRiseAudio.ReverseBeep, Loop = true, Volume = 0.5f });
         var m = managerObject.AddComponent(new GameSceneManager { Reverse_Sound = reverse });
         var twins = scene.CreateObject("PortraitTwins").AddComponent(new TwinCanvasSwitch());
+        scene.CreateObject("GameplayAdManager").AddComponent(new Ads.GameplayAdManager());
 
         var materials = new DayRiseMaterials(scene.Host);
         var environment = DayRiseEnvironmentBuilder.Build(scene, materials);

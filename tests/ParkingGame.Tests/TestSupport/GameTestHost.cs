@@ -65,6 +65,8 @@ internal sealed class GameTestHost : IDisposable
         Online = Options.Online;
         Host.Device.SystemMemoryMegabytes = Options.MemoryMegabytes;
         Settings = ServiceSettings.ForTests();
+        // A player who has answered the consent form before; a test of the form asks for it again.
+        Settings.Consent = Settings.Consent with { Required = false };
         Options.Services?.Invoke(Settings);
         Dates = new ManualDateSource(Options.Date);
         Hub = new ServiceHub(Host, Settings, Options.DataFolder, Dates);

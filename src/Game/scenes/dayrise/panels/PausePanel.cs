@@ -16,6 +16,7 @@ internal sealed class PausePanel : PanelDefinition
             UiStyle.Primary, m.Restart, textSize: 30);
         var home = ui.Button(card, Twin.Of("Landscape_Main_Btn", "Potrait_Main_Btn"),
             Twin.Of(UiLayout.At(UiAnchor.Top, 0, 300, 380, 80), UiLayout.At(UiAnchor.Top, 0, 320, 380, 80)), "HOME", UiStyle.Neutral, m.mainMenu, textSize: 30);
+        home.Clicked.AddListener(ui.Get<Ads.GameplayAdManager>().HomeAds);
         home.Object.SetActive(false);
     }
 }
