@@ -57,6 +57,7 @@ public static class DayRiseClearSceneBuilder
             new PausePanel(), new RevivePanel(), new GiftBox(), new LevelLoading());
         Panels.Build(scene, Canvas(scene, "OverlayCanvas", OverlayOrder), PanelOrientation.FollowDevice, new HitOverlay());
         Panels.Build(scene, Canvas(scene, "BlankScreenCanvas", BlankOrder), PanelOrientation.FollowDevice, new BlankScreen());
+        ScreenViews.Level(scene);
 
         materials.FinishBuild();
 

@@ -13,6 +13,7 @@ public static class LoadingSceneBuilder
     {
         BuildAds(scene, context);
         Loading.StartupScreen.Build(scene, context);
+        ScreenViews.Startup(scene);
     }
 
     /// <summary>

@@ -49,6 +49,7 @@ public static class MainMenuSceneBuilder
             new MainPanel(context.Settings), new ModeScreen(), new DayNightScreen(), new ThemeAndWeatherScreens(), new LevelList(),
             new Garage(showroom, startCar), new MenuHeader(), new MenuDialogs(), new MenuLoading());
         LoadingPanels.Create(portraitCanvas, PortraitLoadingPanelName, portrait: true);
+        ScreenViews.Menu(scene);
 
         // Scene data that object names cannot carry: the showroom the level manager lends the menus.
         levelManager.garageCamera = showroom.GarageCamera;

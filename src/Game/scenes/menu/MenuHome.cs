@@ -37,7 +37,11 @@ internal sealed class MainPanel(GameSettings settings) : PanelDefinition
 
         var tiles = UiBuilder.Container(panel, "Tiles", UiLayout.At(UiAnchor.TopLeft, 40, 200, 260, 260)).Object;
         GameStyle.Tile(tiles, ShopButtonName, UiLayout.At(UiAnchor.TopLeft, 0, 0, 120, 120), "$", "SHOP", UiStyle.Secondary, main.store);
-        GameStyle.Tile(tiles, DailyButtonName, UiLayout.At(UiAnchor.TopLeft, 140, 0, 120, 120), "★", "DAILY", UiStyle.Accent, menu.open_daily_reward);
+        GameStyle.Tile(tiles, DailyButtonName, UiLayout.At(UiAnchor.TopLeft, 140, 0, 120, 120), "★", "DAILY", UiStyle.Accent, () =>
+        {
+            menu.open_daily_reward();
+            ui.Get<UIManager>().show_adaptive_for_daily();
+        });
         GameStyle.Tile(tiles, SpinButtonName, UiLayout.At(UiAnchor.TopLeft, 0, 140, 120, 120), "↻", "SPIN", UiStyle.Primary, () =>
         {
             menu.open_spin_panel();
@@ -131,7 +135,11 @@ internal sealed class MenuDialogs : PanelDefinition
             MenuCalls.HideRectangle();
             menu.show_ads();
         });
-        Plain(popups, "daily_reward_system", "DAILY REWARD", "Come back every day\nfor a bigger reward.", panel => panel.SetActive(false));
+        Plain(popups, "daily_reward_system", "DAILY REWARD", "Come back every day\nfor a bigger reward.", panel =>
+        {
+            registry.hide_adaptive_for_daily();
+            panel.SetActive(false);
+        });
 
         menu.cross_onspin = LateClose(popups, "spin_panel", "SPIN & WIN", "Spin the wheel for gold and cash.", () =>
         {

@@ -73,13 +73,13 @@ internal static class GameStyle
     }
 
     /// <summary>A small toast card (no dimmer), built switched off: "gold added", "car lent".</summary>
-    public static SceneObject Toast(SceneObject parent, string name, string message, Color accent, UiLayout layout)
+    public static SceneObject Toast(SceneObject parent, string name, string message, Color accent, UiLayout layout, string glyph = "✓")
     {
         var card = UiBuilder.Panel(parent, name, layout, ToastCard);
         card.OutlineColor = accent;
         card.OutlineWidth = 4;
         UiBuilder.Image(card.Object, "Badge", UiLayout.At(UiAnchor.Left, 22, 0, 64, 64), accent, radius: 32);
-        UiBuilder.Text(card.Object, "Check", UiLayout.At(UiAnchor.Left, 22, 0, 64, 64), "✓", 40, bold: true);
+        UiBuilder.Text(card.Object, "Check", UiLayout.At(UiAnchor.Left, 22, 0, 64, 64), glyph, 40, bold: true);
         var text = UiBuilder.Text(card.Object, "Message", UiLayout.Fill(100, 10, 20, 10), message, 32, bold: true, align: TextAlign.Left);
         text.ShrinkToFit = true;
         card.Object.SetActive(false);
