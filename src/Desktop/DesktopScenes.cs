@@ -35,7 +35,10 @@ public static class DesktopScenes
                 var settings = GameSettings.Load(DataFolder(options), host.Log.Write);
                 var services = CreateServices(host, options, settings);
                 GameScenes.Register(host, services, settings);
-                return directLevel ? PrepareDirectLevel(host, options) : GameScenes.Loading;
+                if (!directLevel) return GameScenes.Loading;
+                // A level opened at once skips the start-up scene; its ads object comes along, so the level's ads run as after a launch.
+                LoadingSceneBuilder.BuildAds(host.Scenes.Persistent, new SceneContext(host, services, settings));
+                return PrepareDirectLevel(host, options);
             }
             case DemoOption:
                 host.Scenes.Table.Add(DemoScene.Name, 0, DemoScene.Build);

@@ -28,7 +28,8 @@ internal sealed class MainPanel(GameSettings settings) : PanelDefinition
     {
         var main = ui.Get<MainMenu>();
         var menu = ui.Get<MenuManager>();
-        var panel = ui.Container(ui.Layer(MenuLayers.Screens), "mainMenuPanel", UiLayout.Fill());
+        // The bottom banner runs along the screen's foot: the panel's own bottom is above it.
+        var panel = ui.Container(ui.Layer(MenuLayers.Screens), "mainMenuPanel", UiLayout.Fill(0, 0, 0, GameStyle.BannerHeight));
 
         var logo = UiBuilder.Container(panel, "Logo", UiLayout.At(UiAnchor.TopLeft, 40, 20, 520, 140)).Object;
         UiBuilder.Text(logo, "Title", UiLayout.TopBar(80), "CAR PARKING", 70, UiStyle.Gold, TextAlign.Left, bold: true);
@@ -81,7 +82,7 @@ internal sealed class MenuHeader : PanelDefinition
     public override void Build(PanelBuilder ui)
     {
         var registry = ui.Get<UIManager>();
-        var bar = UiBuilder.Container(ui.Layer(MenuLayers.Header), "Balances", UiLayout.At(UiAnchor.TopRight, -24, 22, 500, 64)).Object;
+        var bar = UiBuilder.Container(ui.Layer(MenuLayers.Header), "Balances", UiLayout.At(UiAnchor.TopRight, -24, GameStyle.UnderTopRightBanner, 500, 64)).Object;
         registry.gold_headerText.Add(Pill(bar, "Gold", UiLayout.At(UiAnchor.TopLeft, 0, 0, 236, 64), gold: true, () => registry.open_shop(1)));
         registry.cash_headerText.Add(Pill(bar, "Cash", UiLayout.At(UiAnchor.TopRight, 0, 0, 236, 64), gold: false, () => registry.open_shop(2)));
     }

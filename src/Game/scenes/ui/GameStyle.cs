@@ -28,6 +28,16 @@ internal static class GameStyle
     /// <summary>The top of a menu choice screen's content, below the back button and title.</summary>
     public const float ContentTop = 120f;
 
+    /// <summary>
+    /// The adaptive banners' height: an eighth of the 720-unit short side. The top banner of a level
+    /// and the bottom banner of the menu (and of a portrait level) cover this much of the screen's
+    /// edge, so the game's buttons keep clear of it.
+    /// </summary>
+    public const float BannerHeight = 90f;
+
+    /// <summary>Where the menu's balances sit: under the top-right banner (320 x 50), with a small gap.</summary>
+    public const float UnderTopRightBanner = 56f;
+
     // ---- cards and modals ----
 
     /// <summary>
@@ -152,7 +162,7 @@ internal static class GameStyle
 
     /// <summary>The big forward button at the bottom right of a choice screen.</summary>
     public static Button NextButton(SceneObject parent, string label, Action onNext) =>
-        UiBuilder.Button(parent, "Next", UiLayout.At(UiAnchor.BottomRight, -40, -34, 280, 92), label, UiStyle.Success, onNext, textSize: 36);
+        UiBuilder.Button(parent, "Next", UiLayout.At(UiAnchor.BottomRight, -40, -34 - BannerHeight, 280, 92), label, UiStyle.Success, onNext, textSize: 36);
 
     /// <summary>
     /// A picture card that is one button: child 0 its chosen mark (a glowing frame), then the art,
