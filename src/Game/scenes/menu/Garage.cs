@@ -46,11 +46,11 @@ internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefini
         UiBuilder.Image(home.Object, "Icon", UiLayout.Fill(16), Color.White, MenuArt.House);
         UiBuilder.Text(panel, "Title", UiLayout.At(UiAnchor.TopLeft, 120, 22, 400, 70), "GARAGE", 44, bold: true, align: TextAlign.Left);
 
-        // A little below the middle, clear of the stats card under the balances.
-        garage.leftButton = UiBuilder.Button(panel, LeftButtonName, UiLayout.At(UiAnchor.Left, 140, 70, 96, 96), "◀", UiStyle.Neutral,
-            garage.LeftFun, textSize: 40, radius: 48);
-        garage.rightButton = UiBuilder.Button(panel, RightButtonName, UiLayout.At(UiAnchor.Right, -140, 70, 96, 96), "▶", UiStyle.Neutral,
-            garage.RightFun, textSize: 40, radius: 48);
+        // Between the stats card under the balances and the price tag over the buy button.
+        garage.leftButton = UiBuilder.Button(panel, LeftButtonName, UiLayout.At(UiAnchor.Left, 140, 54, 80, 80), "◀", UiStyle.Neutral,
+            garage.LeftFun, textSize: 36, radius: 40);
+        garage.rightButton = UiBuilder.Button(panel, RightButtonName, UiLayout.At(UiAnchor.Right, -140, 54, 80, 80), "▶", UiStyle.Neutral,
+            garage.RightFun, textSize: 36, radius: 40);
 
         // One name plate per car, shown with its car.
         var plates = UiBuilder.Container(panel, nameof(VehicleSelection.vehicelimg), UiLayout.At(UiAnchor.Bottom, 0, -150, 560, 92)).Object;
