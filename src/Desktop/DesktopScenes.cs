@@ -32,10 +32,13 @@ public static class DesktopScenes
         {
             case GameOption:
             {
-                var services = CreateServices(host, options);
                 var settings = GameSettings.Load(DataFolder(options), host.Log.Write);
+                var services = CreateServices(host, options, settings);
                 GameScenes.Register(host, services, settings);
-                return directLevel ? PrepareDirectLevel(host, options) : GameScenes.Loading;
+                if (!directLevel) return GameScenes.Loading;
+                // A level opened at once skips the start-up scene; its ads object comes along, so the level's ads run as after a launch.
+                LoadingSceneBuilder.BuildAds(host.Scenes.Persistent, new SceneContext(host, services, settings));
+                return PrepareDirectLevel(host, options);
             }
             case DemoOption:
                 host.Scenes.Table.Add(DemoScene.Name, 0, DemoScene.Build);
@@ -50,7 +53,10 @@ public static class DesktopScenes
                 return ServicesDemoScene.Name;
             }
             case AdsOption:
-                return AdsDemoScene.Register(host, CreateServices(host, options), GameSettings.Load(DataFolder(options), host.Log.Write));
+            {
+                var settings = GameSettings.Load(DataFolder(options), host.Log.Write);
+                return AdsDemoScene.Register(host, CreateServices(host, options, settings), settings);
+            }
             default:
                 throw new UsageException(
                     $"Unknown scene '{options.Scene}': choose {GameOption}, {DemoOption}, {DriveOption}, {ServicesOption} or {AdsOption}.");
@@ -59,8 +65,12 @@ public static class DesktopScenes
 
     private static string DataFolder(DesktopOptions options) => options.DataDir ?? FilePreferenceStore.DefaultDataFolder();
 
-    private static ServiceHub CreateServices(EngineHost host, DesktopOptions options) =>
-        ServiceHub.Of(host) ?? new ServiceHub(host, null, DataFolder(options));
+    private static ServiceHub CreateServices(EngineHost host, DesktopOptions options, GameSettings? settings = null) =>
+        ServiceHub.Of(host) ?? new ServiceHub(host, ServicesFor(settings), DataFolder(options));
+
+    /// <summary>The player's stand-ins, with the ad behaviour the settings file asks for (no fill, slow ads, failed shows).</summary>
+    internal static ServiceSettings? ServicesFor(GameSettings? settings) =>
+        settings?.StandInAds is { } ads ? new ServiceSettings { Ads = ads } : null;
 
     /// <summary>Writes the keys the menu would write for the chosen level, then opens its scene.</summary>
     private static string PrepareDirectLevel(EngineHost host, DesktopOptions options)

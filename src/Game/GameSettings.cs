@@ -23,6 +23,12 @@ public sealed class GameSettings
     /// <summary>The page of the studio's other games behind the menu's more-games button.</summary>
     public string MoreGamesUrl { get; set; } = "https://www.example.com/games";
 
+    /// <summary>
+    /// How the window's ad stand-in behaves (fill rate, latency, load and show failures per format),
+    /// so a tester can play no-fill, slow ads and failed shows; null keeps the player's defaults.
+    /// </summary>
+    public global::ParkingGame.Services.AdNetworkSettings? StandInAds { get; set; }
+
     /// <summary>Reads the settings file of <paramref name="dataFolder"/>; a missing or bad file gives the defaults.</summary>
     public static GameSettings Load(string? dataFolder, Action<string>? log = null)
     {
@@ -46,5 +52,6 @@ public sealed class GameSettings
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        Converters = { new JsonStringEnumConverter() },
     };
 }

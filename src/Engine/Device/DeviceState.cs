@@ -104,25 +104,39 @@ public sealed class DeviceState
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
     /// <summary>Opens an http or https address in the browser; anything else is refused and logged.</summary>
-    public bool OpenUrl(string? url)
+    /// <returns>Whether the address was accepted (a failing browser is only logged).</returns>
+    public bool OpenUrl(string? url) => Open(url) != UrlOpenResult.Refused;
+
+    /// <summary>Like <see cref="OpenUrl"/>, but true only when a browser took the address, so the caller can tell the player.</summary>
+    public bool TryOpenUrl(string? url) => Open(url) == UrlOpenResult.Opened;
+
+    private enum UrlOpenResult { Refused, NoBrowser, Opened }
+
+    private UrlOpenResult Open(string? url)
     {
         if (!IsOpenableUrl(url, out var uri))
         {
             _log?.Error($"Refused to open the link '{Printable(url)}': only http and https addresses are opened.");
-            return false;
+            return UrlOpenResult.Refused;
         }
         var address = uri!.AbsoluteUri;
         _openedUrls.Add(address);
         _log?.Write($"Opening link {address}");
+        if (UrlOpener is not { } opener)
+        {
+            _log?.Write($"No browser can open {address} here.");
+            return UrlOpenResult.NoBrowser;
+        }
         try
         {
-            UrlOpener?.Invoke(address);
+            opener(address);
+            return UrlOpenResult.Opened;
         }
         catch (Exception e)
         {
             _log?.Error($"Could not open the link {address}: {e.Message}");
+            return UrlOpenResult.NoBrowser;
         }
-        return true;
     }
 
     public static bool IsOpenableUrl(string? url, out Uri? uri)

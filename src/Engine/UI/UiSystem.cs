@@ -241,12 +241,12 @@ public sealed class UiSystem
                 _dragging.DeliverDrag(Pointer(p));
             }
             _lastPosition = p;
-            if (_pressTarget != null) _pressTarget.IsPointerInside = FindControl(hit, Want.Press) == _pressTarget;
+            if (_pressTarget != null) _pressTarget.IsPointerInside = StillOnTarget(hit, p);
         }
 
         if (released && _pressActive)
         {
-            bool over = _pressTarget != null && FindControl(hit, Want.Press) == _pressTarget;
+            bool over = _pressTarget != null && StillOnTarget(hit, CanvasPoint(position));
             EndPress(position, over);
         }
 
@@ -276,6 +276,20 @@ public sealed class UiSystem
                 RoutedClicks++;
             }
         }
+    }
+
+    /// <summary>
+    /// The pointer is still on the pressed control: it is the topmost there, or the pointer has not
+    /// moved from where it went down and the control is still drawn under it. The second case is
+    /// something that opened over the control after the press began (a full-screen ad, an overlay):
+    /// the player pressed the control, so the release still clicks it rather than vanishing into
+    /// what covered it since.
+    /// </summary>
+    private bool StillOnTarget(UiElement? hit, Vector2 canvasPoint)
+    {
+        var target = _pressTarget!;
+        if (FindControl(hit, Want.Press) == target) return true;
+        return Vector2.Distance(canvasPoint, _pressPosition) <= DragThreshold && target.Rect.LastWorldRect.Contains(canvasPoint);
     }
 
     /// <summary>Controls switched off, destroyed or made not interactable mid-press have already let go.</summary>

@@ -41,6 +41,7 @@ public static class DayRiseClearSceneBuilder
         grants.AddComponent(new AllStoreCashRewards());
         grants.AddComponent(new grantReward());
         var twins = scene.CreateObject("PortraitTwins").AddComponent(new TwinCanvasSwitch());
+        scene.CreateObject("GameplayAdManager").AddComponent(new Ads.GameplayAdManager());
 
         var materials = new DayRiseMaterials(scene.Host);
         var environment = DayRiseEnvironmentBuilder.Build(scene, materials);
@@ -60,6 +61,7 @@ public static class DayRiseClearSceneBuilder
             new PausePanel(), new RevivePanel(), new GiftBox(), new ShopLevelToasts(), new LevelLoading());
         Panels.Build(scene, Canvas(scene, "OverlayCanvas", OverlayOrder), PanelOrientation.FollowDevice, new HitOverlay());
         Panels.Build(scene, Canvas(scene, "BlankScreenCanvas", BlankOrder), PanelOrientation.FollowDevice, new BlankScreen());
+        ScreenViews.Level(scene);
 
         materials.FinishBuild();
 

@@ -1,5 +1,6 @@
 using ParkingGame.Ads;
 using ParkingGame.Engine.Scenes;
+using ParkingGame.Services;
 
 namespace ParkingGame.Scenes;
 
@@ -12,12 +13,14 @@ public static class LoadingSceneBuilder
     {
         BuildAds(scene, context);
         Loading.StartupScreen.Build(scene, context);
+        ScreenViews.Startup(scene);
     }
 
     /// <summary>
     /// The ads object: the facade first (it must wake before the managers start, which read its
-    /// test-units flag), then the interstitial and rewarded managers and the attribution bridge.
-    /// They live on one object that survives every later load.
+    /// test-units flag), then the interstitial and rewarded managers, the four banner slots with
+    /// their gates, the app-open manager and its gate, the attribution bridge and the consent
+    /// request. They live on one object that survives every later load.
     /// </summary>
     public static SceneObject BuildAds(Scene scene, SceneContext context)
     {
@@ -41,11 +44,53 @@ public static class LoadingSceneBuilder
             rewardedAdUnitIDs = [.. ads.RewardedAdUnitIDs],
             RAM_CHECK = ads.RewardedRAM_CHECK,
         });
+        o.AddComponent(new Adaptive_Banner_AdManager
+        {
+            Services = context.Services,
+            bannerAdUnitIDs = [.. ads.BottomBannerAdUnitIDs],
+            bannerAdPosition = AdPosition.Bottom,
+            RAM_CHECK = ads.BannerRAM_CHECK,
+        });
+        o.AddComponent(new Mediator_Adaptive_Banner_AdManager { Services = context.Services });
+        o.AddComponent(new Adaptive_Banner_AdManager1
+        {
+            Services = context.Services,
+            bannerAdUnitIDs = [.. ads.TopBannerAdUnitIDs],
+            bannerAdPosition = AdPosition.Top,
+            RAM_CHECK = ads.BannerRAM_CHECK,
+        });
+        o.AddComponent(new Mediator_Adaptive_Banner_AdManager1 { Services = context.Services });
+        o.AddComponent(new Banner_AdManagerr
+        {
+            Services = context.Services,
+            bannerAdUnitIDs = [.. ads.TopRightBannerAdUnitIDs],
+            bannerAdPosition = AdPosition.TopRight,
+            RAM_CHECK = ads.BannerRAM_CHECK,
+        });
+        o.AddComponent(new Mediator_Banner_AdManager { Services = context.Services });
+        o.AddComponent(new Rect_Banner_AdManager
+        {
+            Services = context.Services,
+            bannerAdUnitIDs = [.. ads.RectBannerAdUnitIDs],
+            // Replaced at the first show, which always names a position.
+            bannerAdPosition = AdPosition.BottomRight,
+            RAM_CHECK = ads.RectBannerRAM_CHECK,
+        });
+        o.AddComponent(new MediatorMREC_AdManager { Services = context.Services });
+        o.AddComponent(new AppOpen_AdManagerr
+        {
+            Services = context.Services,
+            appOpenAdUnitIDs = [.. ads.AppOpenAdUnitIDs],
+            RAM_CHECK = ads.AppOpenRAM_CHECK,
+        });
+        o.AddComponent(new MediatorAppopen_AdManager { Services = context.Services });
         o.AddComponent(new AdRevenueReporter
         {
             Services = context.Services,
             AppKey = ads.AttributionAppKey,
         });
+        // Once per process, like the rest of this object: the form is asked for at the first start only.
+        o.AddComponent(new UserConsent_Info { Services = context.Services });
         // Marked while the scene is built, so it wakes with the scene; the facade's wake asks again.
         o.SurviveLoads();
         return o;

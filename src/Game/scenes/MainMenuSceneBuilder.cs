@@ -56,6 +56,7 @@ public static class MainMenuSceneBuilder
             new Garage(showroom, startCar), new PaintShop(), new MenuHeader(), new MenuDialogs(), new SettingsPanel(), new ShopScreen(),
             new DailyRewardPanel(), new WheelPanel(), new LotteryPanel(), new SlideSpinPanel(), new BonusMultiplierPanel(), new MenuLoading());
         LoadingPanels.Create(portraitCanvas, PortraitLoadingPanelName, portrait: true);
+        ScreenViews.Menu(scene);
 
         // Scene data that object names cannot carry: the showroom the level manager lends the menus.
         levelManager.garageCamera = showroom.GarageCamera;

@@ -15,6 +15,9 @@ public static class OffRoadSceneBuilder
         scene.Render.SkyTop = new Color(40, 60, 90);
         scene.Render.SkyHorizon = new Color(90, 120, 150);
         scene.CreateObject("Main Camera").AddComponent<Camera>();
+        scene.CreateObject("GameplayAdManager").AddComponent(new Ads.GameplayAdManager());
+        // The way out stands in for the open world's own loading screen, which offers an interstitial.
+        var interstitial = scene.CreateObject("intersetialAdOnLoading").AddComponent(new Ads.intersetialAdOnLoading());
 
         var canvas = UiBuilder.Canvas(scene, "Canvas");
         UiBuilder.Overlay(canvas.Object, "Backdrop", UiStyle.Overlay);
@@ -24,6 +27,10 @@ public static class OffRoadSceneBuilder
             "The open world is not part of this version yet. Pick a parking mode in the menu.",
             UiStyle.BodySize, UiStyle.TextMuted);
         UiBuilder.Button(panel.Object, "MenuButton", UiLayout.At(UiAnchor.Bottom, 0, -40, 300, 84), "MAIN MENU",
-            UiStyle.Primary, () => context.Host.Scenes.Load(GameScenes.MainMenu));
+            UiStyle.Primary, () =>
+            {
+                interstitial.show_intersetial();
+                context.Host.Scenes.Load(GameScenes.MainMenu);
+            });
     }
 }

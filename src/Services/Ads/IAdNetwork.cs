@@ -86,7 +86,7 @@ public interface IFullScreenAd
     string AdUnitId { get; }
     AdFormat Format { get; }
 
-    /// <summary>True while the ad is loaded, not yet shown and not destroyed.</summary>
+    /// <summary>True while the ad is loaded, not yet shown (nor failed to show) and not destroyed.</summary>
     bool CanShowAd();
 
     void Destroy();

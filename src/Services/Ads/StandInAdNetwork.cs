@@ -11,6 +11,8 @@ public enum StandInAdState
     LoadFailed,
     Showing,
     Shown,
+    /// <summary>A show was asked for and failed: the ad cannot be shown again.</summary>
+    ShowFailed,
     Destroyed,
 }
 

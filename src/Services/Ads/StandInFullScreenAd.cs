@@ -67,12 +67,15 @@ public abstract class StandInFullScreenAd : IFullScreenAd
         {
             StandInAdState.Destroyed => new AdError(AdErrorCode.AdDestroyed, "The ad was destroyed and cannot be shown."),
             StandInAdState.Showing or StandInAdState.Shown => new AdError(AdErrorCode.AdAlreadyUsed, "The ad has already been shown; load a new one."),
+            StandInAdState.ShowFailed => new AdError(AdErrorCode.AdNotReady, "The ad failed to show before; load a new one."),
             _ when Network.Showing != null => new AdError(AdErrorCode.AnotherAdShowing, "Another full-screen ad is on screen."),
             _ when Network.Settings.For(Format).ShowFailure is { } message => new AdError(AdErrorCode.InternalError, message),
             _ => null,
         };
         if (failure != null)
         {
+            // A ready ad whose show failed is spent, as the network's are: only a new load shows again.
+            if (State == StandInAdState.Ready) State = StandInAdState.ShowFailed;
             Network.After(0, () => Network.Raise(() => FailedToOpen?.Invoke(failure)));
             return;
         }

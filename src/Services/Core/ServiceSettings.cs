@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace ParkingGame.Services;
 
 /// <summary>When a stand-in hands a result or event to the game on the main thread.</summary>
@@ -109,9 +111,14 @@ public sealed record AdNetworkSettings
     /// <summary>The initialise call throws (an outside library failing inside the call).</summary>
     public bool InitThrows { get; set; }
 
+    // A settings file that names one value of a format keeps the format's other defaults.
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
     public AdFormatSettings Banner { get; set; } = new() { EcpmMin = 0.2, EcpmMax = 1.5 };
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
     public AdFormatSettings Interstitial { get; set; } = new() { EcpmMin = 4, EcpmMax = 14, Duration = 3 };
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
     public AdFormatSettings Rewarded { get; set; } = new() { EcpmMin = 8, EcpmMax = 25, Duration = 5 };
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
     public AdFormatSettings AppOpen { get; set; } = new() { EcpmMin = 2, EcpmMax = 8, Duration = 1 };
 
     /// <summary>

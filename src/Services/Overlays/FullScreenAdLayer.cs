@@ -30,14 +30,15 @@ internal sealed class FullScreenAdLayer
         _network = network;
         Root = UiBuilder.Overlay(parent, "FullScreenAd", new Color(8, 10, 18, 245)).Object;
 
-        var card = UiBuilder.Panel(Root, "Creative", UiLayout.Center(760, 520), UiStyle.PanelLight, 24);
+        // Narrow enough for a portrait screen (720 wide) as well as a landscape one.
+        var card = UiBuilder.Panel(Root, "Creative", UiLayout.Center(660, 520), UiStyle.PanelLight, 24);
         _hero = UiBuilder.Image(card.Object, "Hero", UiLayout.TopBar(250, 16), UiStyle.Secondary, radius: 18);
         var heroText = UiBuilder.Text(_hero.Object, "Tagline", UiLayout.Fill(30), "Your game, your rules.", UiStyle.HeadingSize, bold: true);
         heroText.ShrinkToFit = true;
-        _title = UiBuilder.Text(card.Object, "Title", UiLayout.At(UiAnchor.Top, 0, 282, 700, 56), "", UiStyle.HeadingSize, UiStyle.TextDark, bold: true);
+        _title = UiBuilder.Text(card.Object, "Title", UiLayout.At(UiAnchor.Top, 0, 282, 620, 56), "", UiStyle.HeadingSize, UiStyle.TextDark, bold: true);
         _title.ShadowColor = Color.Clear;
         _title.ShrinkToFit = true;
-        _subtitle = UiBuilder.Text(card.Object, "Subtitle", UiLayout.At(UiAnchor.Top, 0, 342, 700, 40), "", UiStyle.SmallSize, UiStyle.Neutral);
+        _subtitle = UiBuilder.Text(card.Object, "Subtitle", UiLayout.At(UiAnchor.Top, 0, 342, 620, 40), "", UiStyle.SmallSize, UiStyle.Neutral);
         _subtitle.ShadowColor = Color.Clear;
         UiBuilder.Button(card.Object, "LearnMore", UiLayout.At(UiAnchor.Bottom, 0, -28, 300, 80), "LEARN MORE", UiStyle.Primary,
             () => _network.ClickShowingAd());

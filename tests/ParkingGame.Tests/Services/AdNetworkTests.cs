@@ -273,12 +273,21 @@ public class AdNetworkTests
         Assert.Equal([$"failed:{AdErrorCode.AnotherAdShowing}"], secondEvents);
         Assert.Equal([$"failed:{AdErrorCode.AdDestroyed}"], thirdEvents);
 
+        // A failed show spends the ad: only a new load shows again.
+        Assert.False(second.CanShowAd());
         t.Ads.CloseShowingAd();
+        var fourth = t.LoadInterstitial();
+        var fourthEvents = Record(fourth);
         t.Settings.Ads.Interstitial.ShowFailure = "The creative could not be rendered.";
+        fourth.Show();
+        Assert.False(fourth.CanShowAd());
+        t.Settings.Ads.Interstitial.ShowFailure = null;
+        fourth.Show();
         second.Show();
         t.Step(2);
-        Assert.Equal($"failed:{AdErrorCode.InternalError}", secondEvents[^1]);
-        Assert.True(second.CanShowAd()); // a refused show leaves the ad usable
+        Assert.Equal([$"failed:{AdErrorCode.InternalError}", $"failed:{AdErrorCode.AdNotReady}"], fourthEvents);
+        Assert.Equal($"failed:{AdErrorCode.AdNotReady}", secondEvents[^1]);
+        Assert.Null(t.Ads.Showing);
     }
 
     [Fact]

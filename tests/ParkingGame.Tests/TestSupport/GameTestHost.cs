@@ -65,6 +65,8 @@ internal sealed class GameTestHost : IDisposable
         Online = Options.Online;
         Host.Device.SystemMemoryMegabytes = Options.MemoryMegabytes;
         Settings = ServiceSettings.ForTests();
+        // A player who has answered the consent form before; a test of the form asks for it again.
+        Settings.Consent = Settings.Consent with { Required = false };
         Options.Services?.Invoke(Settings);
         Dates = new ManualDateSource(Options.Date);
         Hub = new ServiceHub(Host, Settings, Options.DataFolder, Dates);
@@ -129,6 +131,8 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>Loads <paramref name="scene"/> at once and runs its first frame; the journal starts after it.</summary>
     public GameTestHost Boot(string scene)
     {
+        // A portrait level is only ever reached with the screen turned (the garage and --mode do it).
+        if (scene == GameScenes.DayRiseClear) LevelStart.TurnScreen(Host.Device, GameMode.Of(Store));
         Host.Scenes.LoadNow(scene);
         Step();
         ClearJournal();

@@ -1,6 +1,7 @@
 using System.Collections;
 using ParkingGame.Engine.Device;
 using ParkingGame.Engine.Scenes;
+using ParkingGame.Level;
 using ParkingGame.Services;
 
 namespace ParkingGame.Ads;
@@ -57,12 +58,15 @@ public sealed partial class All_AdsManager
                 LogEvent(EventCatalogue.RewardedNotAvailable);
                 LogEvent(EventCatalogue.RewardedFailed);
                 AdsLog("Rewarded ad is not ready yet.");
+                // The caller's screen stays as it was; the player is told why nothing happened.
+                PlayerNotice.Show(Host, PlayerNotice.NoVideo);
             }
             LogEventsimple(EventCatalogue.OnlineRewardedClick);
         }
         else
         {
             LogEventsimple(EventCatalogue.OfflineRewardedClick);
+            PlayerNotice.Show(Host, PlayerNotice.NoVideo);
         }
         LogEventsimple(EventCatalogue.RewardedClick);
     }

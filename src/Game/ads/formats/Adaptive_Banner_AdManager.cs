@@ -3,19 +3,28 @@ using ParkingGame.Services;
 
 namespace ParkingGame.Ads;
 
-/// <summary>
-/// The bottom banner slot. Only the surface the facade calls for now: the slot's loading, gate and
-/// rotation come with the banner slots, and until then no instance exists, so the facade's
-/// calls to it do nothing.
-/// </summary>
-public sealed class Adaptive_Banner_AdManager : Component
+/// <summary>The bottom banner: an anchored adaptive banner across the screen's width, shown by the facade's <c>ShowBottomBanner</c>.</summary>
+public sealed class Adaptive_Banner_AdManager : StripBannerSlot
 {
-    public static Adaptive_Banner_AdManager? Instance { get; private set; }
+    private static Adaptive_Banner_AdManager? _instance;
 
-    public IBannerView? bannerView;
-    public bool isBannerAdLoaded;
+    public static Adaptive_Banner_AdManager? Instance => _instance.IsAlive() ? _instance : null;
 
-    public void RequestBannerAd() { }
+    private protected override AdSize Size => AdSize.AnchoredAdaptive(AdOrientation.Current);
+    private protected override string TestUnit => TestAdUnits.Banner;
+    private protected override BannerSlot? LiveInstance => Instance;
+    private protected override void BecomeInstance() => _instance = this;
+    private protected override StripBannerGate? Gate => Mediator_Adaptive_Banner_AdManager.Instance;
+}
 
-    public void Show_banner_adnet_backup() { }
+/// <summary>The bottom banner's gate.</summary>
+public sealed class Mediator_Adaptive_Banner_AdManager : StripBannerGate
+{
+    private static Mediator_Adaptive_Banner_AdManager? _instance;
+
+    public static Mediator_Adaptive_Banner_AdManager? Instance => _instance.IsAlive() ? _instance : null;
+
+    private protected override BannerGate? LiveInstance => Instance;
+    private protected override void BecomeInstance() => _instance = this;
+    private protected override StripBannerSlot? Slot => Adaptive_Banner_AdManager.Instance;
 }

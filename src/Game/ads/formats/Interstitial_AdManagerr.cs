@@ -7,7 +7,7 @@ namespace ParkingGame.Ads;
 /// <summary>
 /// Holds one loaded interstitial ready for the facade to show. After a close it moves to the next
 /// ad unit and loads again at once; after a failed show it retries on the same unit after
-/// 2, 4, 8, 16, 32, then 64 s. It never decides when an ad is shown.
+/// 2, 4, 8, 16, 32, then 64 s, and so after a failed load. It never decides when an ad is shown.
 /// </summary>
 public sealed class Interstitial_AdManagerr : Component
 {
@@ -65,8 +65,12 @@ public sealed class Interstitial_AdManagerr : Component
         if (error != null)
         {
             Log("Interstitial ad failed to load an ad with error : " + error);
-            // Nothing is held now (a held ad went before the load): say so, or the reconnect run would skip this format for good.
+            if (!this.IsAlive()) return;
+            // Nothing is held now (a held ad went before the load): retry on the same unit as after a failed
+            // show, and say so, or the reconnect run would skip this format for good.
             isInterstitialAdLoaded = false;
+            interstitialRetryAttempt++;
+            CallLater(RequestAndLoadInterstitialAd, FullScreenAds.RetryDelay(interstitialRetryAttempt));
             return;
         }
         if (ad == null)

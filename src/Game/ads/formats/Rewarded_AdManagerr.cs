@@ -65,8 +65,12 @@ public sealed class Rewarded_AdManagerr : Component
         if (error != null)
         {
             Log("Rewarded ad failed to load an ad with error : " + error);
-            // Nothing is held now (a held ad went before the load): say so, or the reconnect run would skip this format for good.
+            if (!this.IsAlive()) return;
+            // Nothing is held now (a held ad went before the load): retry on the same unit as after a failed
+            // show, and say so, or the reconnect run would skip this format for good.
             isRewardedAdLoaded = false;
+            rewardedRetryAttempt++;
+            CallLater(RequestAndLoadRewardedAd, FullScreenAds.RetryDelay(rewardedRetryAttempt));
             return;
         }
         if (ad == null)

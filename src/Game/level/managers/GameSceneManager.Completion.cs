@@ -1,3 +1,4 @@
+using ParkingGame.Ads;
 using ParkingGame.Engine.Scenes;
 
 namespace ParkingGame.Level;
@@ -150,7 +151,7 @@ public sealed partial class GameSceneManager
 
         // 3.
         bool fromVideo = Prefs.GetInt(PrefKeys.dummy_level) != 0;
-        LevelAds.LogEvent(LevelEventName(Mode, Prefs.GetInt(PrefKeys.selectedLevel), fromVideo ? "win_from_video" : "win"));
+        LevelAds.LogEvent(EventCatalogue.LevelWon(Mode, Prefs.GetInt(PrefKeys.selectedLevel) + 1, fromVideo));
         if (fromVideo)
         {
             skiplevel_button1?.SetActive(false);

@@ -1,3 +1,4 @@
+using ParkingGame.Ads;
 using ParkingGame.Engine.Device;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Rendering;
@@ -58,7 +59,7 @@ public sealed partial class GameSceneManager
 
         // 8.
         bool fromVideo = Prefs.GetInt(PrefKeys.dummy_level) != 0;
-        LevelAds.LogEvent(LevelEventName(Mode, Prefs.GetInt(PrefKeys.selectedLevel), fromVideo ? "start_from_video" : "start"));
+        LevelAds.LogEvent(EventCatalogue.LevelStart(Mode, Prefs.GetInt(PrefKeys.selectedLevel) + 1, fromVideo));
         if (fromVideo)
         {
             skiplevel_button1?.SetActive(false);
@@ -78,16 +79,12 @@ public sealed partial class GameSceneManager
         }
 
         // 10.
-        LevelAds.LogEvent("car" + (currentCarIndex + 1) + "_selected");
+        LevelAds.LogEvent(EventCatalogue.CarSelected(currentCarIndex + 1));
 
         // 11.
         Change_Environment();
         HookVehiclePackage();
     }
-
-    /// <summary>"mode" + M + "_lvl_" + (level + 1) + "_" + suffix, the level counted from 1.</summary>
-    public static string LevelEventName(int mode, int levelIndex, string suffix) =>
-        "mode" + mode + "_lvl_" + (levelIndex + 1) + "_" + suffix;
 
     // --- level order (modes 1 and 3) ---
 

@@ -33,7 +33,8 @@ public static class LoadingPanels
         for (int i = 1; i < bays; i++)
             UiBuilder.Image(lot, "Line" + i, UiLayout.At(UiAnchor.TopLeft, i * spacing - 4, 0, 8, portrait ? 150 : 110), BayLine);
 
-        float signTop = portrait ? 380 : 110;
+        // Portrait loading screens show the medium rectangle in the middle: the sign and title sit above it, the bar below.
+        float signTop = portrait ? 150 : 110;
         var sign = UiBuilder.Panel(panel, "Sign", UiLayout.At(UiAnchor.Top, 0, signTop, 150, 150), SignBlue, radius: 26);
         sign.OutlineColor = Color.White;
         sign.OutlineWidth = 6f;
@@ -42,8 +43,9 @@ public static class LoadingPanels
         UiBuilder.Text(panel, "Title", UiLayout.At(UiAnchor.Top, 0, signTop + 175, portrait ? 660 : 900, 70), "CAR PARKING",
             UiStyle.TitleSize, UiStyle.Gold, bold: true);
 
-        float barWidth = portrait ? 560 : 760;
-        float barY = portrait ? 170 : 150;
+        // Landscape level loading screens show the rectangle at the bottom right: the bar stops short of it.
+        float barWidth = portrait ? 560 : 640;
+        float barY = portrait ? 200 : 150;
         UiBuilder.Text(panel, "Caption", UiLayout.Center(barWidth, 36, 0, barY - 52), "LOADING...", UiStyle.SmallSize,
             UiStyle.TextMuted, bold: true);
         var bar = UiBuilder.ProgressBar(panel, BarName, UiLayout.Center(barWidth, 44, 0, barY), out var percent);
@@ -60,7 +62,8 @@ public static class LoadingPanels
     {
         var overlay = UiBuilder.Overlay(parent, name, new Color(0, 0, 0, 170)).Object;
         float cardWidth = portrait ? 600 : 620;
-        var card = UiBuilder.Panel(overlay, "Card", UiLayout.Center(cardWidth, 270)).Object;
+        // Above the medium rectangle that a portrait overlay shows in the middle of the screen.
+        var card = UiBuilder.Panel(overlay, "Card", UiLayout.Center(cardWidth, 270, 0, portrait ? -330 : 0)).Object;
         UiBuilder.Text(card, "Title", UiLayout.TopBar(60, 28), "LOADING", UiStyle.HeadingSize, bold: true);
         UiBuilder.Text(card, "Hint", UiLayout.TopBar(34, 96), "Please wait a moment", UiStyle.SmallSize, UiStyle.TextMuted);
         var bar = UiBuilder.ProgressBar(card, BarName, UiLayout.At(UiAnchor.Bottom, 0, -46, cardWidth - 100, 40), out var percent);

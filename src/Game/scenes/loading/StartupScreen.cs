@@ -61,7 +61,10 @@ public static class StartupScreen
 
             // The device opens only http and https addresses, whatever the settings file says.
             UiBuilder.Button(card, LinkButtonName, UiLayout.At(UiAnchor.Bottom, 0, -122, 420, 56), "READ THE FULL POLICY",
-                UiStyle.Primary, () => context.Host.Device.OpenUrl(context.Settings.PrivacyPolicyUrl), textSize: UiStyle.SmallSize);
+                UiStyle.Primary, () =>
+                {
+                    if (!context.Host.Device.TryOpenUrl(context.Settings.PrivacyPolicyUrl)) PlayerNotice.Show(context.Host, PlayerNotice.LinkFailed);
+                }, textSize: UiStyle.SmallSize);
             UiBuilder.Button(card, AcceptButtonName, UiLayout.At(UiAnchor.Bottom, 0, -28, 320, 80), "ACCEPT", UiStyle.Success, menu.Accept_policy);
             UiBuilder.Button(card, CloseButtonName, UiLayout.At(UiAnchor.TopRight, -18, 18, 64, 64), "X", UiStyle.Danger, menu.cross, radius: 32);
             screen.SetActive(false);

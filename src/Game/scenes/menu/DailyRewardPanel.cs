@@ -25,7 +25,13 @@ internal sealed class DailyRewardPanel : PanelDefinition
     {
         var holder = UiBuilder.Container(ui.Layer(MenuLayers.Popups), HolderName, UiLayout.Fill()).Object;
         var (panel, card) = GameStyle.Modal(holder, "daily_reward_system", "DAILY REWARD", RewardParts.Screen, UiStyle.Accent);
-        RewardParts.Close(card, () => panel.SetActive(false));
+        var registry = ui.Get<UIManager>();
+        RewardParts.Close(card, () =>
+        {
+            // While the popup is still up, so the registry sees it over the main panel.
+            registry.hide_adaptive_for_daily();
+            panel.SetActive(false);
+        });
         RewardParts.Lead(card, "Come back every day: the rewards grow through the week.");
 
         var calendar = new DailyRewardCalendar();

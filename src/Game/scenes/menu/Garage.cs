@@ -35,7 +35,8 @@ internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefini
     public override void Build(PanelBuilder ui)
     {
         var registry = ui.Get<UIManager>();
-        var panel = UiBuilder.Container(ui.Layer(MenuLayers.Screens), "carSelectionPanel", UiLayout.Fill()).Object;
+        // The bottom banner runs along the screen's foot: the garage's bottom row is above it.
+        var panel = UiBuilder.Container(ui.Layer(MenuLayers.Screens), "carSelectionPanel", UiLayout.Fill(0, 0, 0, GameStyle.BannerHeight)).Object;
         var garage = panel.AddComponent(new VehicleSelection { activeObjectIdx = startCar });
 
         GameStyle.BackButton(panel, garage.Back);
@@ -44,10 +45,11 @@ internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefini
         UiBuilder.Image(home.Object, "Icon", UiLayout.Fill(16), Color.White, MenuArt.House);
         UiBuilder.Text(panel, "Title", UiLayout.At(UiAnchor.TopLeft, 120, 22, 400, 70), "GARAGE", 44, bold: true, align: TextAlign.Left);
 
-        garage.leftButton = UiBuilder.Button(panel, LeftButtonName, UiLayout.At(UiAnchor.Left, 140, 0, 96, 96), "◀", UiStyle.Neutral,
-            garage.LeftFun, textSize: 40, radius: 48);
-        garage.rightButton = UiBuilder.Button(panel, RightButtonName, UiLayout.At(UiAnchor.Right, -140, 0, 96, 96), "▶", UiStyle.Neutral,
-            garage.RightFun, textSize: 40, radius: 48);
+        // Between the stats card under the balances and the price tag over the buy button.
+        garage.leftButton = UiBuilder.Button(panel, LeftButtonName, UiLayout.At(UiAnchor.Left, 140, 54, 80, 80), "◀", UiStyle.Neutral,
+            garage.LeftFun, textSize: 36, radius: 40);
+        garage.rightButton = UiBuilder.Button(panel, RightButtonName, UiLayout.At(UiAnchor.Right, -140, 54, 80, 80), "▶", UiStyle.Neutral,
+            garage.RightFun, textSize: 36, radius: 40);
 
         // One name plate per car, shown with its car.
         var plates = UiBuilder.Container(panel, nameof(VehicleSelection.vehicelimg), UiLayout.At(UiAnchor.Bottom, 0, -150, 560, 92)).Object;
@@ -93,7 +95,7 @@ internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefini
 
     private static void BuildStats(SceneObject panel, VehicleSelection garage)
     {
-        var card = UiBuilder.Image(panel, "Stats", UiLayout.At(UiAnchor.TopRight, -24, 110, 380, 214), GameStyle.Glass, radius: 22);
+        var card = UiBuilder.Image(panel, "Stats", UiLayout.At(UiAnchor.TopRight, -24, 132, 380, 196), GameStyle.Glass, radius: 22);
         card.OutlineColor = GameStyle.GlassOutline;
         card.OutlineWidth = 2;
         garage.carSpecParent = card.Object;
@@ -102,7 +104,7 @@ internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefini
         var bars = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            float top = 18 + i * 64;
+            float top = 16 + i * 60;
             UiBuilder.Text(card.Object, labels[i], UiLayout.At(UiAnchor.TopLeft, 22, top, 330, 26), labels[i], 20, UiStyle.TextMuted,
                 TextAlign.Left, bold: true);
             bars[i] = UiBuilder.FillBar(card.Object, labels[i] + "Bar", UiLayout.At(UiAnchor.TopLeft, 22, top + 28, 336, 22), 0.5f, colors[i]);

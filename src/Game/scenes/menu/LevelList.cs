@@ -33,7 +33,7 @@ internal sealed class LevelList : PanelDefinition
         var caption = UiBuilder.Text(panel, "Mode", UiLayout.At(UiAnchor.TopLeft, 124, 82, 600, 32), "", 24, UiStyle.Gold, TextAlign.Left, bold: true);
         panel.AddComponent(new LevelListCaption { Caption = caption, ModeNames = MenuChoices.ModeNames });
 
-        var list = UiBuilder.ScrollView(panel, "Levels", UiLayout.At(UiAnchor.Top, 0, 130, Columns * ButtonSize.X + (Columns - 1) * Gap + 60, 560), 0,
+        var list = UiBuilder.ScrollView(panel, "Levels", UiLayout.At(UiAnchor.Top, 0, 130, Columns * ButtonSize.X + (Columns - 1) * Gap + 60, 560 - GameStyle.BannerHeight), 0,
             background: new Color(0, 0, 0, 70));
         var levels = panel.AddComponent(new LevelSelection { scroll_bar = list.VerticalScrollbar });
         for (int i = 0; i < ParkingLevels.Count; i++) levels.allLevels.Add(LevelButton(list.Content!.Object, i, levels));

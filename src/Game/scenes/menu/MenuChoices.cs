@@ -26,8 +26,9 @@ internal static class MenuChoices
     public static readonly string[] TimeCards = ["Day", "Night"];
     public static readonly string[] ModeNames = ["NORMAL PARKING", "OFF-ROAD PARKING", "OPEN WORLD", "PORTRAIT PARKING"];
 
+    /// <summary>The cards a little above the middle, leaving room for NEXT above the bottom banner.</summary>
     public static SceneObject Row(SceneObject panel, string name, int count, Vector2 card, float gap) =>
-        UiBuilder.Container(panel, name, UiLayout.Center(count * card.X + (count - 1) * gap, card.Y, 0, 10)).Object;
+        UiBuilder.Container(panel, name, UiLayout.Center(count * card.X + (count - 1) * gap, card.Y, 0, -30)).Object;
 
     public static UiLayout Cell(int index, float width, float gap) => UiLayout.At(UiAnchor.Left, index * (width + gap), 0, width, 330);
 

@@ -31,7 +31,8 @@ internal sealed class MainPanel(GameSettings settings) : PanelDefinition
         var main = ui.Get<MainMenu>();
         var menu = ui.Get<MenuManager>();
         var bonus = ui.Get<XmultiScript>();
-        var panel = ui.Container(ui.Layer(MenuLayers.Screens), "mainMenuPanel", UiLayout.Fill());
+        // The bottom banner runs along the screen's foot: the panel's own bottom is above it.
+        var panel = ui.Container(ui.Layer(MenuLayers.Screens), "mainMenuPanel", UiLayout.Fill(0, 0, 0, GameStyle.BannerHeight));
 
         var logo = UiBuilder.Container(panel, "Logo", UiLayout.At(UiAnchor.TopLeft, 40, 20, 520, 140)).Object;
         UiBuilder.Text(logo, "Title", UiLayout.TopBar(80), "CAR PARKING", 70, UiStyle.Gold, TextAlign.Left, bold: true);
@@ -40,7 +41,11 @@ internal sealed class MainPanel(GameSettings settings) : PanelDefinition
 
         var tiles = UiBuilder.Container(panel, "Tiles", UiLayout.At(UiAnchor.TopLeft, 40, 200, 400, 260)).Object;
         GameStyle.Tile(tiles, ShopButtonName, Tile(0, 0), "$", "SHOP", UiStyle.Secondary, main.store);
-        GameStyle.Tile(tiles, DailyButtonName, Tile(1, 0), "★", "DAILY", UiStyle.Accent, menu.open_daily_reward);
+        GameStyle.Tile(tiles, DailyButtonName, Tile(1, 0), "★", "DAILY", UiStyle.Accent, () =>
+        {
+            menu.open_daily_reward();
+            ui.Get<UIManager>().show_adaptive_for_daily();
+        });
         GameStyle.Tile(tiles, BonusButtonName, Tile(2, 0), "x8", "BONUS", UiStyle.Success, bonus.show_xmulti_panel);
         GameStyle.Tile(tiles, SpinButtonName, Tile(0, 1), "↻", "SPIN", UiStyle.Primary, () =>
         {
@@ -87,7 +92,7 @@ internal sealed class MenuHeader : PanelDefinition
     public override void Build(PanelBuilder ui)
     {
         var registry = ui.Get<UIManager>();
-        var bar = UiBuilder.Container(ui.Layer(MenuLayers.Header), "Balances", UiLayout.At(UiAnchor.TopRight, -24, 22, 500, 64)).Object;
+        var bar = UiBuilder.Container(ui.Layer(MenuLayers.Header), "Balances", UiLayout.At(UiAnchor.TopRight, -24, GameStyle.UnderTopRightBanner, 500, 64)).Object;
         registry.gold_headerText.Add(Pill(bar, "Gold", UiLayout.At(UiAnchor.TopLeft, 0, 0, 236, 64), gold: true, () => registry.open_shop(1)));
         registry.cash_headerText.Add(Pill(bar, "Cash", UiLayout.At(UiAnchor.TopRight, 0, 0, 236, 64), gold: false, () => registry.open_shop(2)));
     }

@@ -28,6 +28,16 @@ internal static class GameStyle
     /// <summary>The top of a menu choice screen's content, below the back button and title.</summary>
     public const float ContentTop = 120f;
 
+    /// <summary>
+    /// The adaptive banners' height: an eighth of the 720-unit short side. The top banner of a level
+    /// and the bottom banner of the menu (and of a portrait level) cover this much of the screen's
+    /// edge, so the game's buttons keep clear of it.
+    /// </summary>
+    public const float BannerHeight = 90f;
+
+    /// <summary>Where the menu's balances sit: under the top-right banner (320 x 50), with a small gap.</summary>
+    public const float UnderTopRightBanner = 56f;
+
     // ---- cards and modals ----
 
     /// <summary>
@@ -73,13 +83,13 @@ internal static class GameStyle
     }
 
     /// <summary>A small toast card (no dimmer), built switched off: "gold added", "car lent".</summary>
-    public static SceneObject Toast(SceneObject parent, string name, string message, Color accent, UiLayout layout)
+    public static SceneObject Toast(SceneObject parent, string name, string message, Color accent, UiLayout layout, string glyph = "✓")
     {
         var card = UiBuilder.Panel(parent, name, layout, ToastCard);
         card.OutlineColor = accent;
         card.OutlineWidth = 4;
         UiBuilder.Image(card.Object, "Badge", UiLayout.At(UiAnchor.Left, 22, 0, 64, 64), accent, radius: 32);
-        UiBuilder.Text(card.Object, "Check", UiLayout.At(UiAnchor.Left, 22, 0, 64, 64), "✓", 40, bold: true);
+        UiBuilder.Text(card.Object, "Check", UiLayout.At(UiAnchor.Left, 22, 0, 64, 64), glyph, 40, bold: true);
         var text = UiBuilder.Text(card.Object, "Message", UiLayout.Fill(100, 10, 20, 10), message, 32, bold: true, align: TextAlign.Left);
         text.ShrinkToFit = true;
         card.Object.SetActive(false);
@@ -152,7 +162,7 @@ internal static class GameStyle
 
     /// <summary>The big forward button at the bottom right of a choice screen.</summary>
     public static Button NextButton(SceneObject parent, string label, Action onNext) =>
-        UiBuilder.Button(parent, "Next", UiLayout.At(UiAnchor.BottomRight, -40, -34, 280, 92), label, UiStyle.Success, onNext, textSize: 36);
+        UiBuilder.Button(parent, "Next", UiLayout.At(UiAnchor.BottomRight, -40, -34 - BannerHeight, 280, 92), label, UiStyle.Success, onNext, textSize: 36);
 
     /// <summary>
     /// A picture card that is one button: child 0 its chosen mark (a glowing frame), then the art,

@@ -17,20 +17,22 @@ internal sealed class CompletePanel : PanelDefinition
         bool p = ui.Portrait;
         float width = ui.Pick(ResultParts.Wide).X;
         var (_, card) = ui.Modal(Twin.Of("levelCompletePanel", "Potrait_levelCompletePanel"), "LEVEL COMPLETE", ResultParts.Wide, UiStyle.Success);
-        ResultParts.LevelLine(ui, card, Twin.Of(60f, 78f), 64, 48, UiStyle.Accent);
+        ResultParts.LevelLine(ui, card, Twin.Of(60f, 50f), 64, 48, UiStyle.Accent);
 
-        var table = ui.Container(card, "Earnings", Twin.Of(UiLayout.Center(width - 100, 230, 0, -25), UiLayout.Center(width - 100, 330, 0, -60)));
+        // In portrait the texts stay above the centred rectangle and the buttons below it.
+        var table = ui.Container(card, "Earnings", Twin.Of(UiLayout.Center(width - 100, 230, 0, -25), UiLayout.At(UiAnchor.Top, 0, 120, width - 100, 172)));
         EarningRow(table, "Gold", 0, gold: true);
         EarningRow(table, "Cash", 1, gold: false);
 
-        var buttons = ui.Container(card, Twin.Of("all_winbuttons", "all_winbuttons_portrate"), Twin.Of(UiLayout.BottomBar(110, 24), UiLayout.BottomBar(220, 24)));
-        var (home, restart, next) = ResultParts.Buttons(ui, buttons, Twin.Of("nextbtn", "Next"), "NEXT  ▶", UiStyle.Success);
+        var buttons = ui.Container(card, Twin.Of("all_winbuttons", "all_winbuttons_portrate"), ResultParts.ButtonRow);
+        var (home, restart, next) = ResultParts.Buttons(ui, buttons, Twin.Of("nextbtn", "Next"), "NEXT  ▶", UiStyle.Success,
+            Twin.Of(UiLayout.At(UiAnchor.Right, -10, 0, 220, 84), UiLayout.At(UiAnchor.Top, 0, 92, 420, 84)));
         home.Clicked.AddListener(m.mainMenu);
         restart.Clicked.AddListener(m.Restart);
         next.Clicked.AddListener(m.next_onbutton);
 
         // The double-reward video of this panel shows what it would add: twice the level's gold.
-        var video = ui.Button(buttons, "DoubleGoldVideo", Twin.Of(UiLayout.At(UiAnchor.Top, 0, -96, 400, 80), UiLayout.At(UiAnchor.Top, 0, -100, 400, 80)),
+        var video = ui.Button(buttons, "DoubleGoldVideo", Twin.Of(UiLayout.At(UiAnchor.Top, 0, -96, 400, 80), UiLayout.At(UiAnchor.Top, 0, 0, 400, 80)),
             "", UiStyle.Secondary, ui.Get<AllStoreCashRewards>().double_reward);
         UiBuilder.Text(video.Object, "Caption", UiLayout.Fill(24, 0, 200, 0), "▶  WATCH: +", 28, bold: true, align: TextAlign.Right);
         GameStyle.CurrencyIcon(video.Object, "Coin", UiLayout.At(UiAnchor.Right, -140, 0, 40, 40), gold: true);

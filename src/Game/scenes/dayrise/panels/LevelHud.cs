@@ -20,14 +20,17 @@ internal sealed class LevelHud : PanelDefinition
     {
         var m = ui.Get<GameSceneManager>();
         var main = ui.Container(ui.Canvas, "main_gameplay", UiLayout.Fill());
-        ui.RoundButton(main, "PauseButton", UiLayout.At(UiAnchor.TopLeft, 20, 20, 84, 84), "II", UiStyle.Primary, 34, m.pause);
-        Counter(main, "StopsCounter", nameof(UIManager.checkpointCount), UiLayout.At(UiAnchor.Top, 0, 18, 250, 84), "PARKING STOPS", "0 / 1", UiStyle.Accent, "P");
-        Counter(main, "DamageCounter", nameof(UIManager.DamageText), UiLayout.At(UiAnchor.TopRight, -20, 18, 200, 84), "DAMAGE", "0/5", UiStyle.Danger, "✖");
-        var camera = ui.RoundButton(main, "CameraButton", UiLayout.At(UiAnchor.TopRight, -20, 118, 76, 76), "CAM", new Color(70, 78, 98, 230), 22);
+        // The top row sits under the level's top banner.
+        const float top = GameStyle.BannerHeight;
+        ui.RoundButton(main, "PauseButton", UiLayout.At(UiAnchor.TopLeft, 20, top + 20, 84, 84), "II", UiStyle.Primary, 34, m.pause);
+        Counter(main, "StopsCounter", nameof(UIManager.checkpointCount), UiLayout.At(UiAnchor.Top, 0, top + 18, 250, 84), "PARKING STOPS", "0 / 1", UiStyle.Accent, "P");
+        Counter(main, "DamageCounter", nameof(UIManager.DamageText), UiLayout.At(UiAnchor.TopRight, -20, top + 18, 200, 84), "DAMAGE", "0/5", UiStyle.Danger, "✖");
+        var camera = ui.RoundButton(main, "CameraButton", UiLayout.At(UiAnchor.TopRight, -20, top + 118, 76, 76), "CAM", new Color(70, 78, 98, 230), 22);
         Dashboard(camera, DashboardButtonType.ChangeCamera);
-        ui.RoundButton(main, "Car_Respawn", UiLayout.At(UiAnchor.TopRight, -110, 118, 76, 76), "↻", new Color(70, 78, 98, 230), 38);
+        ui.RoundButton(main, "Car_Respawn", UiLayout.At(UiAnchor.TopRight, -110, top + 118, 76, 76), "↻", new Color(70, 78, 98, 230), 38);
 
-        var start = ui.Button(main, "startEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -96, 196, 196), UiLayout.At(UiAnchor.Bottom, 0, -320, 200, 200)),
+        // Portrait play raises the controls above the bottom banner, and these with them.
+        var start = ui.Button(main, "startEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -96, 196, 196), UiLayout.At(UiAnchor.Bottom, 0, -320 - GameStyle.BannerHeight, 200, 200)),
             "START\nENGINE", new Color(214, 48, 49), textSize: 30, radius: 999);
         start.Label!.Wrap = true;
         var startImage = start.Object.GetComponent<Image>()!;
@@ -38,13 +41,13 @@ internal sealed class LevelHud : PanelDefinition
         start.Clicked.AddListener(() => start.Object.SetActive(false));
         start.Object.SetActive(false);
 
-        var gears = ui.Container(main, "gp_buttons", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -34, 230, 100), UiLayout.At(UiAnchor.Bottom, 0, -330, 230, 100)));
+        var gears = ui.Container(main, "gp_buttons", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -34, 230, 100), UiLayout.At(UiAnchor.Bottom, 0, -330 - GameStyle.BannerHeight, 230, 100)));
         DashboardUi.LightWithGear(Dashboard(ui.Button(gears, "DriveButton", UiLayout.At(UiAnchor.Left, 0, 0, 100, 100), "D", UiStyle.Success, textSize: 44, radius: 24), DashboardButtonType.GearDrive), UiStyle.Success);
         DashboardUi.LightWithGear(Dashboard(ui.Button(gears, "ReverseButton", UiLayout.At(UiAnchor.Right, 0, 0, 100, 100), "R", UiStyle.Neutral, textSize: 44, radius: 24), DashboardButtonType.GearReverse), UiStyle.Accent);
         gears.SetActive(false);
-        ui.Button(main, "killEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -150, 190, 52), UiLayout.At(UiAnchor.Bottom, 0, -450, 190, 52)),
+        ui.Button(main, "killEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -150, 190, 52), UiLayout.At(UiAnchor.Bottom, 0, -450 - GameStyle.BannerHeight, 190, 52)),
             "ENGINE OFF", new Color(120, 40, 40, 230), textSize: 22).Object.SetActive(false);
-        ui.Button(main, "seatBeltButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, -170, -150, 150, 52), UiLayout.At(UiAnchor.Bottom, 0, -512, 150, 52)),
+        ui.Button(main, "seatBeltButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, -170, -150, 150, 52), UiLayout.At(UiAnchor.Bottom, 0, -512 - GameStyle.BannerHeight, 150, 52)),
             "BELT ✓", new Color(40, 120, 200, 230), textSize: 22).Object.SetActive(false);
         ui.Button(main, "parkedButton", UiLayout.At(UiAnchor.Center, 0, -120, 260, 80), "PARKED ✓", UiStyle.Success, textSize: 36).Object.SetActive(false);
 
@@ -76,7 +79,7 @@ internal sealed class LevelHud : PanelDefinition
 
     private static void Tutorial(PanelBuilder ui, SceneObject parent, GameSceneManager m)
     {
-        var card = ui.Panel(parent, "tutorial", Twin.Of(UiLayout.At(UiAnchor.Top, 0, 130, 620, 150), UiLayout.At(UiAnchor.Top, 0, 200, 660, 170)),
+        var card = ui.Panel(parent, "tutorial", Twin.Of(UiLayout.At(UiAnchor.Top, 0, 130 + GameStyle.BannerHeight, 620, 150), UiLayout.At(UiAnchor.Top, 0, 200 + GameStyle.BannerHeight, 660, 170)),
             new Color(16, 22, 34, 235));
         card.OutlineColor = UiStyle.Accent;
         card.OutlineWidth = 3;
@@ -105,10 +108,12 @@ internal sealed class LevelControls(bool portraitPlay) : PanelDefinition
 {
     public override void Build(PanelBuilder ui)
     {
-        ui.Image(ui.Canvas, "footer", UiLayout.BottomBar(190), new Color(0, 0, 0, 70));
+        // A portrait level shows the bottom banner along the screen's foot: the controls stand on it.
+        var area = ui.Container(ui.Canvas, "ControlsArea", Twin.Of(UiLayout.Fill(), UiLayout.Fill(0, 0, 0, GameStyle.BannerHeight)));
+        ui.Image(area, "footer", UiLayout.BottomBar(190), new Color(0, 0, 0, 70));
         var controls = ui.Canvas.AddComponent(new MobileControls());
-        MobileControlsUi.Build(ui.Canvas, controls, portraitPlay);
-        ui.RoundButton(ui.Canvas, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 372, -52, 64, 64), "SIDE", new Color(60, 68, 86, 220), 18);
+        MobileControlsUi.Build(area, controls, portraitPlay);
+        ui.RoundButton(area, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 372, -52, 64, 64), "SIDE", new Color(60, 68, 86, 220), 18);
     }
 }
 
@@ -119,7 +124,8 @@ internal sealed class LevelBadges : PanelDefinition
     {
         var m = ui.Get<GameSceneManager>();
         var badge = ui.Image(ui.Canvas, Twin.Of("levelNumCount", "POTRAIT_levelNumCount"),
-            Twin.Of(UiLayout.At(UiAnchor.TopLeft, 118, 28, 200, 64), UiLayout.At(UiAnchor.TopLeft, 20, 120, 200, 60)), GameStyle.HudCard, radius: 32);
+            Twin.Of(UiLayout.At(UiAnchor.TopLeft, 118, 28 + GameStyle.BannerHeight, 200, 64), UiLayout.At(UiAnchor.TopLeft, 20, 120 + GameStyle.BannerHeight, 200, 60)),
+            GameStyle.HudCard, radius: 32);
         badge.OutlineColor = UiStyle.Accent;
         badge.OutlineWidth = 3;
         var text = UiBuilder.Text(badge.Object, "Text", UiLayout.Fill(12, 4, 12, 4), "Level # 1", 30, bold: true);

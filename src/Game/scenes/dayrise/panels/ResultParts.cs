@@ -15,6 +15,13 @@ internal static class ResultParts
     /// <summary>The card of pause and revive.</summary>
     public static readonly Twin<Vector2> Small = Twin.Of(new Vector2(620, 420), new Vector2(620, 560));
 
+    /// <summary>
+    /// The result panels' button row, clear of the medium rectangle their flow shows: at the bottom
+    /// right in landscape (so the row ends left of it), in the middle in portrait (so the buttons
+    /// sit below it, the texts above it).
+    /// </summary>
+    public static readonly Twin<UiLayout> ButtonRow = Twin.Of(UiLayout.At(UiAnchor.Bottom, -60, -24, 700, 110), UiLayout.BottomBar(270, 20));
+
     /// <summary>Where a level's toasts sit, in both orientations: a band at the top.</summary>
     public static UiLayout Toast(float width) => GameStyle.TopToast(width);
 
@@ -31,13 +38,13 @@ internal static class ResultParts
     /// row; portrait puts the third on top, full width, and the other two under it.
     /// </summary>
     public static (Button Home, Button Restart, Button Third) Buttons(PanelBuilder ui, SceneObject row, Twin<string> thirdName,
-        string third, Color thirdColor)
+        string third, Color thirdColor, Twin<UiLayout>? thirdLayout = null)
     {
         var home = ui.Button(row, "Home", Twin.Of(UiLayout.At(UiAnchor.Left, 10, 0, 200, 84), UiLayout.At(UiAnchor.Bottom, -110, 0, 200, 84)),
             "HOME", UiStyle.Neutral, textSize: 28);
         var restart = ui.Button(row, "Restart", Twin.Of(UiLayout.At(UiAnchor.Center, 0, 0, 220, 84), UiLayout.At(UiAnchor.Bottom, 110, 0, 200, 84)),
             "↻  RETRY", UiStyle.Primary, textSize: 28);
-        var next = ui.Button(row, thirdName, Twin.Of(UiLayout.At(UiAnchor.Right, -10, 0, 220, 84), UiLayout.At(UiAnchor.Top, 0, 0, 420, 96)),
+        var next = ui.Button(row, thirdName, thirdLayout ?? Twin.Of(UiLayout.At(UiAnchor.Right, -10, 0, 220, 84), UiLayout.At(UiAnchor.Top, 0, 0, 420, 96)),
             third, thirdColor, textSize: Twin.Of(30f, 34f));
         return (home, restart, next);
     }

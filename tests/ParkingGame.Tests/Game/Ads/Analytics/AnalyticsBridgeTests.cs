@@ -65,9 +65,9 @@ public class AnalyticsBridgeTests
         t.Online = true;
         t.Step(2);
 
-        var views = t.Analytics.Events.Where(e => e.Name == "screen_view").ToList();
+        // The start-up scene's own screens report too; only this one is looked at.
+        var views = t.Analytics.Events.Where(e => e.Name == "screen_view" && Equals(e.Parameters["screen_name"], "garage")).ToList();
         Assert.Equal(sent ? 1 : 0, views.Count);
-        if (sent) Assert.Equal("garage", views[0].Parameters["screen_name"]);
     }
 
     [Theory]

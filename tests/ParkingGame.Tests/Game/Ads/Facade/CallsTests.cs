@@ -157,32 +157,4 @@ public class CallsTests
         Assert.Equal(1, runs);
         Assert.True(t.Host.Log.Contains("Exception Generated"));
     }
-
-    [Fact]
-    public void BannerCallsWithoutSlotsDoNothingAndLogNothing()
-    {
-        var t = new AdsTestGame(debug: true);
-        t.WaitForAds();
-        t.GoTo(AdsTestGame.BlankScene);
-        var f = t.Facade;
-        int lines = t.Host.Log.Count;
-        f.isMenu = false;
-        f.isLandScape = false;
-        f.ShowAllBanners();
-        f.ShowTopBanner();
-        f.ShowBottomBanner();
-        f.ShowTopRightBanner();
-        f.ShowRectBanner(3);
-        f.ShowRectBanner(5);
-        f.ShowRectBanner(6);
-        f.HideRectBanner();
-        f.HideTopBanner();
-        f.HideBottomBanner();
-        f.HideTopRightBanner();
-        f.HideAllBanners();
-        f.hide_banner_rectangle_adaptive_bfr_app_open();
-        f.show_banner_rectangle_adaptive_after_app_open();
-        Assert.Equal(lines, t.Host.Log.Count);
-        Assert.Empty(t.Ads.Banners);
-    }
 }

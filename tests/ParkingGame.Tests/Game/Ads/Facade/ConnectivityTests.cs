@@ -47,6 +47,7 @@ public class ConnectivityTests
     {
         var t = new AdsTestGame();
         t.WaitForAds();
+        t.StepUntil(() => AppOpen_AdManagerr.Instance is { isAppOpenAdLoaded: true }, what: "the last of the first loads");
         int loads = t.Ads.LoadRequests.Count;
         Assert.Equal(1, t.Analytics.DependencyChecks);
 
@@ -57,7 +58,7 @@ public class ConnectivityTests
         t.Advance(1f);
         Assert.Equal(2, t.Analytics.DependencyChecks);
         Assert.Equal(2, t.Ads.InitializeCalls);
-        // Both formats still hold their ads, so the reload run asks for nothing.
+        // Every slot still holds its ad, so the reload run asks for nothing.
         Assert.Equal(loads, t.Ads.LoadRequests.Count);
         double lastRun = 6;
 

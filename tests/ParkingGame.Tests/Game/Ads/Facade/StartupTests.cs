@@ -126,11 +126,13 @@ public class StartupTests
         t.Step(3);
         Assert.Equal(0f, t.Host.Audio.ListenerVolume);
 
-        var interstitial = Assert.Single(t.Loads(AdFormat.Interstitial));
-        var rewarded = Assert.Single(t.Loads(AdFormat.Rewarded));
-        Assert.Equal(0.3, interstitial.RequestedAt - initialisedAt, 1.5 * AdsTestGame.Frame);
-        Assert.Equal(1.8, rewarded.RequestedAt - initialisedAt, 1.5 * AdsTestGame.Frame);
-        Assert.Equal(2, t.Ads.LoadRequests.Count);
+        // Interstitial, bottom, top and top-right banners, rectangle, rewarded, app-open.
+        var banners = t.Game.Ads;
+        string[] units = [AdsTestGame.InterstitialUnits[0], banners.BottomBannerAdUnitIDs[0], banners.TopBannerAdUnitIDs[0],
+            banners.TopRightBannerAdUnitIDs[0], banners.RectBannerAdUnitIDs[0], AdsTestGame.RewardedUnits[0], banners.AppOpenAdUnitIDs[0]];
+        Assert.Equal(units, t.Ads.LoadRequests.Select(l => l.AdUnitId));
+        for (int i = 0; i < units.Length; i++)
+            Assert.Equal(0.3 * (i + 1), t.Ads.LoadRequests[i].RequestedAt - initialisedAt, 1.5 * AdsTestGame.Frame);
     }
 
     [Fact]

@@ -44,8 +44,13 @@ public class FullScreenManagerTests
         t.WaitForAds();
         int before = t.Loads(format).Count;
 
-        // Ten failures before any retry loads: the k-th schedules its retry after 2^min(6, k) s.
-        for (int i = 0; i < 10; i++) Show(t, format);
+        // Ten failures before any retry loads: the k-th schedules its retry after 2^min(6, k) s. A failed
+        // show spends the ad, so the facade would not show it again: the held ad is shown directly.
+        for (int i = 0; i < 10; i++)
+        {
+            if (format == AdFormat.Interstitial) t.Interstitial.interstitialAd!.Show();
+            else t.Rewarded.rewardedAd!.Show(_ => { });
+        }
         t.StepUntil(() => RetryAttempt(t, format) == 10, seconds: 1f, what: "ten show failures");
         double failedAt = t.Time;
         Assert.False(Loaded(t, format));
