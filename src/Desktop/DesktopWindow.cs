@@ -149,7 +149,7 @@ internal sealed class DesktopWindow
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var area = ScreenLayout.GameArea(window, _host.Device.IsPortrait);
         _scene.Draw(_host, area);
-        _ui.Draw(_host);
+        if (_options.DrawUi) _ui.Draw(_host);
         DrawOverlays(area);
     }
 
