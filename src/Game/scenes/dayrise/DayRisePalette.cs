@@ -4,74 +4,21 @@ using ParkingGame.Engine.Rendering;
 namespace ParkingGame.Scenes.DayRise;
 
 /// <summary>
-/// One texture of flat colour cells that most of the scene's static geometry is painted from:
-/// a part's every vertex samples the centre of its colour's cell, so the part shows exactly that
-/// colour, and parts of any colour share one material. The window merges static renderers per
-/// material, so a lot full of parked cars, kerbs and planters draws in a handful of calls instead
-/// of one per colour. Colours join the palette as builders ask for them; the texture is remade
-/// (a new texture, same cells) when the palette has grown since it was last made.
+/// Flat colours for most of the scene's static geometry: a part is painted by giving each of its
+/// vertices one colour, so parts of any colour share one untextured material. The window merges
+/// static renderers per material, so a lot full of parked cars, kerbs and planters draws in a
+/// handful of calls instead of one per colour, and an untextured surface is the cheapest pixel the
+/// software rasteriser draws.
 /// </summary>
 internal static class DayRisePalette
 {
-    public const int CellsPerSide = 16;
-    public const int CellPixels = 8;
-    private const int Size = CellsPerSide * CellPixels;
-
-    private static readonly object Gate = new();
-    private static readonly Dictionary<Color, int> Cells = new();
-    private static readonly List<Color> Colors = new();
-    private static Texture? _texture;
-    private static int _textureColors;
-
-    /// <summary>The texture coordinate of a colour's cell centre.</summary>
-    public static Vector2 Uv(Color color)
-    {
-        int cell;
-        lock (Gate)
-        {
-            if (!Cells.TryGetValue(color, out cell))
-            {
-                if (Colors.Count == CellsPerSide * CellsPerSide)
-                    throw new InvalidOperationException($"The palette holds {Colors.Count} colours, its limit; {color} does not fit. Reuse a colour or enlarge the palette.");
-                cell = Colors.Count;
-                Colors.Add(color);
-                Cells[color] = cell;
-            }
-        }
-        return new Vector2((cell % CellsPerSide + 0.5f) / CellsPerSide, (cell / CellsPerSide + 0.5f) / CellsPerSide);
-    }
-
-    /// <summary>The palette as it stands: hand it to the palette material once the build has asked for its colours.</summary>
-    public static Texture Texture
-    {
-        get
-        {
-            lock (Gate)
-            {
-                if (_texture != null && _textureColors == Colors.Count) return _texture;
-                var px = new Color[Size * Size];
-                for (int i = 0; i < Colors.Count; i++)
-                {
-                    int x0 = i % CellsPerSide * CellPixels, y0 = i / CellsPerSide * CellPixels;
-                    for (int y = 0; y < CellPixels; y++)
-                        for (int x = 0; x < CellPixels; x++)
-                            px[(y0 + y) * Size + x0 + x] = Colors[i];
-                }
-                _texture = Texture.FromPixels("Scene palette", Size, Size, px);
-                _textureColors = Colors.Count;
-                return _texture;
-            }
-        }
-    }
-
-    /// <summary>The mesh with every vertex on <paramref name="color"/>'s cell; made once per mesh and colour.</summary>
+    /// <summary>The mesh with every vertex in <paramref name="color"/>; made once per mesh and colour.</summary>
     public static Mesh Painted(Mesh mesh, Color color) =>
         DayRiseMeshes.Get($"painted {mesh.Id} {color.R} {color.G} {color.B}", () =>
         {
-            var uv = Uv(color);
-            var uvs = new Vector2[mesh.Vertices.Length];
-            Array.Fill(uvs, uv);
-            return new Mesh(mesh.Vertices, mesh.Normals, uvs, mesh.Indices, mesh.Name + " " + color);
+            var colors = new Color[mesh.Vertices.Length];
+            Array.Fill(colors, color);
+            return new Mesh(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Name + " " + color, colors);
         });
 
     /// <summary>Several placed meshes, each in its own colour, as one painted mesh.</summary>
