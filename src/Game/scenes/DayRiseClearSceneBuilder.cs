@@ -92,6 +92,7 @@ public static class DayRiseClearSceneBuilder
         m.MAIN_Enviorment = env.MainRoot;
         m.OffRoad_Main_Enviorment = env.OffRoadRoot;
         m.snow_env = env.Snow;
+        m.trafficVehicles = env.TrafficTemplates;
         m.rainy = env.Rain;
         m.cloudy_SkyBox = env.CloudySkybox;
         m.Sunny_SkyBox = env.SunnySkybox;

@@ -25,8 +25,8 @@ internal sealed record BuiltLevel(
 /// switches on the one being played and destroys the rest, so only that one ever enters the
 /// physics world or the draw lists. A level object holds, in this order: its stops (tag "BusStop",
 /// each with its trigger, "BusStopMarker", "Cube" and bay frame, <see cref="StopStyle"/>), one
-/// policeman per stop, the painted bays, the obstacles with their colliders, and the boundary
-/// wall round its area. Spawn points and intro cut-scenes (three cameras each) sit under their
+/// policeman per stop, the painted bays, the obstacles with their colliders, the boundary
+/// wall round its area, and the spawn points of its parked traffic. Spawn points and intro cut-scenes (three cameras each) sit under their
 /// own roots in the same slot order.
 /// </summary>
 internal static class DayRiseLevelBuilder
@@ -75,6 +75,7 @@ internal static class DayRiseLevelBuilder
         BuildMarkings(root, layout, m);
         BuildObstacles(root, layout, m);
         BuildBoundary(root, layout, m);
+        DayRiseTrafficBuilder.BuildSpawnPoints(root, layout);
 
         var level = root.AddComponent(new ParkingLevel
         {
@@ -270,66 +271,9 @@ internal static class DayRiseLevelBuilder
     private static void ParkedCar(SceneObject o, ObstacleLayout layout, int seed, DayRiseMaterials m)
     {
         int model = ParkedModels[Math.Abs(layout.CarIndex) % ParkedModels.Length];
-        var carRow = CarCatalog.Get(model);
-        // Shrunk a little where a model is bigger than the footprint the lot was laid out for.
-        float scale = MathF.Min(1f, MathF.Min(layout.Size.X / carRow.Width, layout.Size.Z / carRow.Length));
         int paint = (seed * 7 + layout.CarIndex) % DayRiseMaterials.ParkedPaint.Length;
-        SceneParts.Part(o, "Body", ParkedCarMesh(model, paint), m.Palette, Vector3.Zero, new Vector3(scale));
+        SceneParts.Part(o, "Body", DayRiseCarMeshes.Parked(model, DayRiseMaterials.ParkedPaint[paint], layout.Size.Z, layout.Size.X), m.Palette, Vector3.Zero);
     }
-
-    /// <summary>
-    /// A parked car in one mesh of about 260 vertices, a third of the driven model's: body with
-    /// sloped nose and tail, glasshouse, roof, bumper line, lamps and two axles whose ends are the
-    /// tyres (the middle hides under the body). A busy late lot has a hundred of them, and every
-    /// vertex costs in the window's software renderer. Sized by the catalogue car it stands for.
-    /// </summary>
-    internal static Mesh ParkedCarMesh(int model, int paint) => DayRisePalette.Merge($"parked car {model} {paint}", () =>
-    {
-        var s = CarCatalog.Get(model);
-        float length = s.Length, hw = s.Width / 2f, clr = s.GroundClearance, belt = s.BeltLine, top = s.Height, r = s.WheelRadius;
-        float zf = -length / 2f, zr = length / 2f;
-        float zc0 = zf + s.CabinFront * length, zc1 = zf + s.CabinRear * length;
-        bool boxy = s.Style is CarStyle.Van or CarStyle.Ambulance or CarStyle.Bus or CarStyle.BoxTruck or CarStyle.OffRoad;
-        bool sporty = s.Style is CarStyle.Sports or CarStyle.Coupe or CarStyle.Muscle;
-        bool hatch = s.Style is CarStyle.Hatchback or CarStyle.Wagon or CarStyle.Suv or CarStyle.OffRoad;
-        float nose = boxy ? 0.1f : sporty ? 0.45f : 0.26f, tail = boxy ? 0.05f : 0.15f;
-        float glassTop = top - 0.08f, rise = glassTop - belt;
-        float screen = sporty ? 1.4f * rise : boxy ? 0.3f * rise : 0.95f * rise;
-        float rear = hatch ? 0.15f * rise : sporty ? 1.2f * rise : 0.8f * rise;
-        float span = zc1 - zc0;
-        if (screen + rear > span * 0.8f) { float k = span * 0.8f / (screen + rear); screen *= k; rear *= k; }
-        float inset = 0.18f;
-
-        var paintMesh = new DayRiseMeshes.Builder();
-        paintMesh.Block(clr, (-hw, hw, zf + 0.05f, zr - 0.05f), belt, (-hw + 0.03f, hw - 0.03f, zf + nose, zr - tail));
-        paintMesh.Block(glassTop, (-hw + inset - 0.02f, hw - inset + 0.02f, zc0 + screen - 0.03f, zc1 - rear + 0.03f),
-            top, (-hw + inset + 0.01f, hw - inset - 0.01f, zc0 + screen, zc1 - rear));
-        var glass = new DayRiseMeshes.Builder();
-        glass.Block(belt, (-hw + 0.07f, hw - 0.07f, zc0, zc1), glassTop, (-hw + inset, hw - inset, zc0 + screen, zc1 - rear));
-        var trim = new DayRiseMeshes.Builder();
-        trim.Block(clr - 0.02f, (-hw + 0.02f, hw - 0.02f, zf, zr), clr + 0.18f, (-hw + 0.02f, hw - 0.02f, zf, zr));
-        var head = new DayRiseMeshes.Builder();
-        var tailLights = new DayRiseMeshes.Builder();
-        float lampY = belt - 0.14f;
-        foreach (float side in new[] { -1f, 1f })
-        {
-            float x0 = side * (hw - 0.5f), x1 = side * (hw - 0.12f);
-            head.Block(lampY - 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zf + 0.02f, zf + 0.12f), lampY + 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zf + 0.06f, zf + 0.14f));
-            tailLights.Block(lampY - 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zr - 0.12f, zr - 0.02f), lampY + 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zr - 0.14f, zr - 0.06f));
-        }
-        float half = s.WheelBase / 2f, width = s.Width - 0.06f;
-        var axle = Matrix4x4.CreateScale(width, r, r);
-        return new (Mesh, Matrix4x4, Color)[]
-        {
-            (paintMesh.Build("parked body"), Matrix4x4.Identity, DayRiseMaterials.ParkedPaint[paint]),
-            (glass.Build("parked glass"), Matrix4x4.Identity, DayRiseMaterials.CarGlass),
-            (trim.Build("parked trim"), Matrix4x4.Identity, DayRiseMaterials.CarTrim),
-            (head.Build("parked headlights"), Matrix4x4.Identity, DayRiseMaterials.CarHeadlight),
-            (tailLights.Build("parked tail lights"), Matrix4x4.Identity, DayRiseMaterials.CarTaillight),
-            (DayRiseMeshes.ParkedTyre, axle * Matrix4x4.CreateTranslation(0, r, -half), DayRiseMaterials.Rubber),
-            (DayRiseMeshes.ParkedTyre, axle * Matrix4x4.CreateTranslation(0, r, half), DayRiseMaterials.Rubber),
-        };
-    });
 
     // ---- boundary ----
 
