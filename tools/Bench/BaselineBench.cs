@@ -18,9 +18,16 @@ public static class BaselineBench
     /// <summary>Median frame time in ms, or null when no window could be opened.</summary>
     public static double? Measure(bool hud = true)
     {
+        var times = new List<double>(Frames);
+        return Measure(times, hud) ? Program.Percentile(times.OrderBy(t => t).ToArray(), 0.5) : null;
+    }
+
+    /// <summary>Adds the frame times after the warm-up to <paramref name="into"/>; false when no window could be opened.</summary>
+    public static bool Measure(List<double> into, bool hud = true)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "baseline");
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetTargetFPS(0);
         var camera = new Camera3D(new Vector3(0, 4, 10), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
         var buttons = new Rectangle[12];
@@ -50,8 +57,8 @@ public static class BaselineBench
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         Raylib.CloseWindow();
-        var measured = times.Skip(Warmup).OrderBy(t => t).ToArray();
-        return Program.Percentile(measured, 0.5);
+        into.AddRange(times.Skip(Warmup));
+        return true;
     }
 
     public static int Run()

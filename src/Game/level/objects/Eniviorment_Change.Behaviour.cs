@@ -82,8 +82,11 @@ public sealed partial class Eniviorment_Change
     private SceneObject? SnowObjects(bool openWorld)
     {
         if (!openWorld) return GameSceneManager.Live?.snow_env;
-        // The open-world manager takes its instance when it starts, which may come after this start.
-        var manager = GameManager.instance.IsAlive() ? GameManager.instance : Host.Scenes.FindComponent<GameManager>();
+        // The open-world manager takes its instance when it starts, which may come after this start:
+        // until then the instance may still be an earlier scene's.
+        var manager = GameManager.instance.IsAlive() && GameManager.instance!.Object.Scene == Object.Scene
+            ? GameManager.instance
+            : Host.Scenes.FindComponent<GameManager>();
         return manager?.snow_env;
     }
 }

@@ -19,7 +19,8 @@ public sealed class TrafficVehicleBatchingRuntime : Component
 
     protected override void OnWake()
     {
-        if (instance.IsAlive() && instance != this) SceneObject.Destroy(instance);
+        // Only one of this game's: a component left behind by another engine host is not ours to destroy.
+        if (instance.IsAlive() && instance != this && instance!.Host == Host) SceneObject.Destroy(instance);
         instance = this;
     }
 
