@@ -59,8 +59,9 @@ public sealed class Camera : Component
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            // Children of an inactive object are inactive too: skip the subtree.
-            if (!o.ActiveInHierarchy) continue;
+            // The walk only enters active objects, so an object's own flag says whether it is active in
+            // the hierarchy (asking the hierarchy would climb to the root again for every object).
+            if (!o.ActiveSelf || o.IsDestroyed) continue;
             var c = o.GetComponent<Camera>();
             if (c != null && c.IsActiveAndEnabled && (best is null || c.Depth >= best.Depth)) best = c;
             Consider(o.Children, ref best);

@@ -621,7 +621,7 @@ internal static class LevelGenerator
             float heading = Heading.Of(-outward);
             for (float u = from + ParkedTraffic.Width / 2f; u <= to - ParkedTraffic.Width / 2f; u += EdgePitch)
             {
-                if (!rng.Chance(0.7f)) continue;
+                if (!rng.Chance(0.6f)) continue;
                 var at = alongX ? new Vector2(u, across) : new Vector2(across, u);
                 TryPlace(new GroundPose(Heading.Lift(at), Heading.Wrap(heading + (rng.Chance(0.25f) ? 180f : 0f))), insideArea: false);
             }

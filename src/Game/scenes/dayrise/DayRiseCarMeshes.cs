@@ -18,8 +18,10 @@ internal static class DayRiseCarMeshes
     /// <paramref name="maxLength"/> and no wider than <paramref name="maxWidth"/>: a bus or a box
     /// truck becomes its short town version rather than a shrunken toy.
     /// </summary>
-    public static Mesh Parked(int model, Color paint, float maxLength, float maxWidth) =>
-        DayRisePalette.Merge($"parked car {model} {paint.R} {paint.G} {paint.B} {maxLength:0.00} {maxWidth:0.00}", () =>
+    /// <param name="trimmed">With the bumper band and the lamps: cars the player parks beside. Traffic
+    /// further off leaves them out and costs two thirds as much.</param>
+    public static Mesh Parked(int model, Color paint, float maxLength, float maxWidth, bool trimmed = true) =>
+        DayRisePalette.Merge($"parked car {model} {paint.R} {paint.G} {paint.B} {maxLength:0.00} {maxWidth:0.00} {trimmed}", () =>
         {
             var s = CarCatalog.Get(model);
             float length = MathF.Min(s.Length, maxLength), hw = MathF.Min(s.Width, maxWidth) / 2f;
@@ -65,15 +67,17 @@ internal static class DayRiseCarMeshes
                     top, (-hw + inset + 0.01f, hw - inset - 0.01f, zc0 + screen, zc1 - back), Sides.Top | Sides.Ring);
             }
 
-            trim.Block(clr - 0.02f, (-hw - 0.01f, hw + 0.01f, zf - 0.01f, zr + 0.01f), clr + 0.18f, (-hw - 0.01f, hw + 0.01f, zf - 0.01f, zr + 0.01f), Sides.Ring);
-
-            // Lamps: flat patches just in front of the nose and behind the tail.
-            float lampY = MathF.Max(clr + 0.3f, belt - 0.14f);
-            foreach (float side in new[] { -1f, 1f })
+            if (trimmed)
             {
-                float x = side * (hw - 0.3f);
-                lamps.Quad(new Vector3(x, lampY, zf + 0.04f), new Vector3(-0.17f, 0, 0), new Vector3(0, 0.06f, 0));
-                rear.Quad(new Vector3(x, lampY, zr - 0.04f), new Vector3(0.17f, 0, 0), new Vector3(0, 0.06f, 0));
+                trim.Block(clr - 0.02f, (-hw - 0.01f, hw + 0.01f, zf - 0.01f, zr + 0.01f), clr + 0.18f, (-hw - 0.01f, hw + 0.01f, zf - 0.01f, zr + 0.01f), Sides.Ring);
+                // Lamps: flat patches just in front of the nose and behind the tail.
+                float lampY = MathF.Max(clr + 0.3f, belt - 0.14f);
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    float x = side * (hw - 0.3f);
+                    lamps.Quad(new Vector3(x, lampY, zf + 0.04f), new Vector3(-0.17f, 0, 0), new Vector3(0, 0.06f, 0));
+                    rear.Quad(new Vector3(x, lampY, zr - 0.04f), new Vector3(0.17f, 0, 0), new Vector3(0, 0.06f, 0));
+                }
             }
 
             // Six-sided wheels on both flanks, proud of the bumper band.

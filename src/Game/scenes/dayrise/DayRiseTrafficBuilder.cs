@@ -32,7 +32,7 @@ internal static class DayRiseTrafficBuilder
             var o = root.CreateChild(t.Name);
             o.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0, size.Y / 2f, 0) });
             // Not static: the batching object merges it a moment after it is placed.
-            SceneParts.Part(o, "Body", DayRiseCarMeshes.Parked(t.CarModel, t.Paint, ParkedTraffic.Length, ParkedTraffic.Width),
+            SceneParts.Part(o, "Body", DayRiseCarMeshes.Parked(t.CarModel, t.Paint, ParkedTraffic.Length, ParkedTraffic.Width, trimmed: false),
                 m.Palette, Vector3.Zero, isStatic: false);
             templates.Add(o);
         }
