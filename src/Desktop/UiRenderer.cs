@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkingGame.Desktop.Ui;
 using ParkingGame.Engine;
+using ParkingGame.Engine.Device;
 using ParkingGame.Engine.UI;
 using Raylib_cs;
 using EngineColor = ParkingGame.Engine.Rendering.Color;
@@ -30,6 +31,8 @@ internal sealed class UiRenderer : IUiVisitor
     private bool _pictureValid;
     private ulong _pictureSignature;
     private bool[] _tiles = Array.Empty<bool>();
+    private ScreenRect _gameArea;
+    private int _element, _firstShown;
     private int _tileColumns, _tileRows;
     private Rectangle[] _runs = new Rectangle[64];
     private int _runCount;
@@ -57,19 +60,35 @@ internal sealed class UiRenderer : IUiVisitor
         _log = log ?? Console.Error.WriteLine;
     }
 
-    /// <summary>Draws every active UI element; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(EngineHost host)
+    /// <summary>
+    /// Brings the kept picture up to date with the UI; call before the 3D view is drawn, so the
+    /// window knows whether the view is hidden (<see cref="HidesGameArea"/>).
+    /// </summary>
+    public void Prepare(EngineHost host, ScreenRect gameArea)
     {
         _fonts ??= new UiFonts(_regularFont, _boldFont, _log);
         _textures ??= new UiTextures(_log);
         if (!ReferenceEquals(host.Ui.TextMeasurer, _fonts)) host.Ui.TextMeasurer = _fonts;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        ulong signature = _signature.Compute(host.Ui, new Vector2(width, height));
+        _gameArea = gameArea;
+        ulong signature = _signature.Compute(host.Ui, new Vector2(width, height), gameArea);
         if (!_pictureValid || signature != _pictureSignature || _picture.Texture.Width != width || _picture.Texture.Height != height)
         {
             Redraw(host, width, height);
             _pictureSignature = signature;
         }
+    }
+
+    /// <summary>A plain opaque element covers the whole game area: drawing the 3D view would be wasted.</summary>
+    public bool HidesGameArea => _signature.Cover >= 0;
+
+    /// <summary>Lays the picture <see cref="Prepare"/> made over the frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        // What the covering element hides was left out of the picture; its own colour is one flat fill
+        // (none for black, the colour the window was cleared to).
+        if (HidesGameArea && _signature.CoverColor is var c && (c.R | c.G | c.B) != 0)
+            Raylib.DrawRectangle((int)_gameArea.X, (int)_gameArea.Y, (int)MathF.Ceiling(_gameArea.Width), (int)MathF.Ceiling(_gameArea.Height), UiShapes.ToRaylib(c));
         LayPicture();
     }
 
@@ -90,6 +109,8 @@ internal sealed class UiRenderer : IUiVisitor
             _pictureValid = true;
         }
         Array.Clear(_tiles);
+        _element = 0;
+        _firstShown = _signature.Cover + 1;
         Raylib.BeginTextureMode(_picture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -206,6 +227,8 @@ internal sealed class UiRenderer : IUiVisitor
 
     public void VisitElement(UiElement element, in UiRectF drawnRect, in UiRectF layoutRect, Vector2 scale)
     {
+        // Hidden under the covering element (or that element itself, drawn as a flat fill).
+        if (_element++ < _firstShown) return;
         switch (element)
         {
             case UiImage image: DrawImage(image, drawnRect, scale); break;

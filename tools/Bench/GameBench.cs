@@ -17,15 +17,17 @@ public static class GameBench
         ParkingLevels.All.OrderByDescending(l => l.Obstacles.Count + 8 * l.Stops.Count).First().Index;
 
     private const int Rounds = 3;
-    private const int LevelFrames = 450;
-    private const int LevelWarmup = 100;
+    private const int LevelFrames = 1500;
+    private const double LevelWarmupSeconds = 0.5;
 
     /// <summary>
     /// Window frame time (uncapped) of the heaviest level in mode 0, from its intro into play, read
     /// against the bare-raylib baseline of the same run: the level with and without its parked
-    /// traffic and with and without its UI, beside the baseline with and without its HUD. The
-    /// machine's load drifts within a run too, so the variants take turns for a few rounds and each
-    /// figure is the median of all its rounds' frames.
+    /// traffic and with and without its UI, beside the baseline with and without its HUD. Frames
+    /// under the intro's blank screen are left out: the window does not draw the view behind it, and
+    /// those quick frames would otherwise crowd the median. The machine's load drifts within a run
+    /// too, so the variants take turns for a few rounds and each figure is the median of all its
+    /// rounds' frames.
     /// </summary>
     public static int LevelFrame()
     {
@@ -61,15 +63,24 @@ public static class GameBench
         return 0;
     }
 
-    /// <summary>Adds the frame times after the warm-up to <paramref name="into"/>; false when the window failed.</summary>
+    /// <summary>Adds the times of the frames that showed the level to <paramref name="into"/>; false when the window failed.</summary>
     private static bool RunLevel(List<double> into, bool traffic, bool ui)
     {
-        var times = new List<double>();
+        EngineHost? game = null;
         var dataDir = Directory.CreateTempSubdirectory("bench-level-");
         int code = GameLauncher.Run(new DesktopOptions { Frames = LevelFrames, TargetFps = 0, DataDir = dataDir.FullName, DrawUi = ui },
-            (host, _) => SetupHeaviestLevel(host, traffic), times.Add);
+            (host, _) =>
+            {
+                game = host;
+                return SetupHeaviestLevel(host, traffic);
+            },
+            ms =>
+            {
+                if (game is null || game.Clock.TimeSinceSceneLoad < LevelWarmupSeconds) return;
+                if (GameSceneManager.Live?.blankscreen is { ActiveInHierarchy: true }) return;
+                into.Add(ms);
+            });
         dataDir.Delete(recursive: true);
-        into.AddRange(times.Skip(LevelWarmup));
         return code == 0;
     }
 

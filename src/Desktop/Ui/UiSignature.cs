@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkingGame.Engine.Device;
 using ParkingGame.Engine.UI;
 using EngineColor = ParkingGame.Engine.Rendering.Color;
 using UiImage = ParkingGame.Engine.UI.Image;
@@ -9,17 +10,36 @@ namespace ParkingGame.Desktop.Ui;
 /// A hash of everything the UI renderer would draw this frame: canvases and their viewports, each
 /// drawn element's rectangle and every property the renderer reads from it, and the clips. Equal
 /// signatures on two frames mean equal pictures, so the window can show the picture it kept.
-/// Walking the UI this way allocates nothing.
+/// The same walk finds the last plain opaque rectangle that covers the whole game area (a blank
+/// screen between two cameras, a solid loading panel): nothing drawn before it can be seen, the 3D
+/// view included. Walking the UI this way allocates nothing.
 /// </summary>
 internal sealed class UiSignature : IUiVisitor
 {
     private ulong _hash;
+    private UiViewport _viewport;
+    private ScreenRect _gameArea;
+    private int _clipDepth;
+    private int _element;
 
     public ulong Value => _hash;
 
-    public ulong Compute(UiSystem ui, Vector2 windowSize)
+    /// <summary>Draw-order number of the last element that hides the whole game area, or -1 when none does.</summary>
+    public int Cover { get; private set; } = -1;
+
+    /// <summary>That element's colour.</summary>
+    public EngineColor CoverColor { get; private set; }
+
+    public ulong Compute(UiSystem ui, Vector2 windowSize) => Compute(ui, windowSize, new ScreenRect(0, 0, windowSize.X, windowSize.Y));
+
+    public ulong Compute(UiSystem ui, Vector2 windowSize, ScreenRect gameArea)
     {
         _hash = 14695981039346656037UL;
+        _gameArea = gameArea;
+        _element = 0;
+        _clipDepth = 0;
+        Cover = -1;
+        CoverColor = default;
         Add(windowSize.X);
         Add(windowSize.Y);
         ui.Walk(this);
@@ -28,6 +48,7 @@ internal sealed class UiSignature : IUiVisitor
 
     public void BeginCanvas(Canvas canvas, in UiViewport viewport)
     {
+        _viewport = viewport;
         Add(0xC0);
         Add(viewport.Offset.X);
         Add(viewport.Offset.Y);
@@ -38,14 +59,25 @@ internal sealed class UiSignature : IUiVisitor
 
     public void PushClip(in UiRectF drawnRect)
     {
+        _clipDepth++;
         Add(0xC2);
         Add(drawnRect);
     }
 
-    public void PopClip() => Add(0xC3);
+    public void PopClip()
+    {
+        _clipDepth--;
+        Add(0xC3);
+    }
 
     public void VisitElement(UiElement element, in UiRectF drawnRect, in UiRectF layoutRect, Vector2 scale)
     {
+        int index = _element++;
+        if (element is UiImage cover && Hides(cover, drawnRect))
+        {
+            Cover = index;
+            CoverColor = cover.DrawColor;
+        }
         switch (element)
         {
             case UiImage image:
@@ -124,6 +156,21 @@ internal sealed class UiSignature : IUiVisitor
                 break;
         }
     }
+
+    // A square-cornered, untextured, fully opaque image, not cut by a clip, over the whole game area
+    // (a canvas clips to its viewport, which must cover the area too).
+    private bool Hides(UiImage image, in UiRectF drawnRect)
+    {
+        if (_clipDepth > 0 || image.Texture != null || image.DrawColor.A != 255 || image.CornerRadius > 0f) return false;
+        if (image.Fill != ImageFill.None && image.FillAmount < 1f) return false;
+        if (image.OutlineWidth > 0f && image.OutlineColor.A > 0) return false;
+        var r = _viewport.ToWindow(drawnRect);
+        var canvas = _viewport.WindowRect;
+        return Covers(r, _gameArea) && Covers(canvas, _gameArea);
+    }
+
+    private static bool Covers(in UiRectF r, in ScreenRect area) =>
+        r.X <= area.X + 0.5f && r.Y <= area.Y + 0.5f && r.Right >= area.X + area.Width - 0.5f && r.Bottom >= area.Y + area.Height - 0.5f;
 
     private void Add(in UiRectF r)
     {

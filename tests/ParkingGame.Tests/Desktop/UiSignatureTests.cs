@@ -54,3 +54,43 @@ public class UiSignatureTests
         Assert.Equal(before, Signature(ui));
     }
 }
+
+public class UiCoverTests
+{
+    public static TheoryData<string, bool> Covers() => new()
+    {
+        { "black fill", true },
+        { "grey fill", true },
+        { "see-through", false },
+        { "rounded", false },
+        { "textured", false },
+        { "a margin short", false },
+        { "half filled", false },
+        { "inside a clip", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void OnlyAPlainOpaqueRectangleOverTheWholeGameAreaHidesTheView(string kind, bool hides)
+    {
+        var ui = new UiTestScene(s =>
+        {
+            var canvas = UiBuilder.Canvas(s, "Top", sortOrder: 100).Object;
+            var parent = canvas;
+            if (kind == "inside a clip")
+                parent = UiBuilder.ScrollView(canvas, "List", UiLayout.Fill(), 2000f).Content!.Object;
+            var image = UiBuilder.Image(parent, "Screen", kind == "a margin short" ? UiLayout.Fill(0, 0, 0, 4) : UiLayout.Fill(),
+                kind == "grey fill" ? Color.Gray : Color.Black);
+            if (kind == "see-through") image.Color = new Color(0, 0, 0, 250);
+            if (kind == "rounded") image.CornerRadius = 12f;
+            if (kind == "textured") image.Texture = Texture.Checker("dots", 8, 2, Color.White, Color.Gray);
+            if (kind == "half filled") { image.Fill = ImageFill.Horizontal; image.FillAmount = 0.5f; }
+            UiBuilder.Text(canvas, "Caption", UiLayout.Center(300, 60), "LOADING");
+        });
+        var signature = new UiSignature();
+        signature.Compute(ui.Host.Ui, ui.Host.Input.ScreenSize, new ParkingGame.Engine.Device.ScreenRect(0, 0, 1280, 720));
+        Assert.Equal(hides, signature.Cover >= 0);
+        // What is drawn after the cover stays visible: the cover is never the last element here.
+        if (hides) Assert.Equal(kind == "grey fill" ? Color.Gray : Color.Black, signature.CoverColor);
+    }
+}
