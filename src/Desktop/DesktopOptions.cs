@@ -44,6 +44,9 @@ public sealed class DesktopOptions
     /// <summary>Frame-rate cap; 0 runs uncapped (the frame bench). Not on the command line.</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>False leaves the UI undrawn, so the level bench can weigh what the UI costs. Not on the command line.</summary>
+    public bool DrawUi { get; init; } = true;
+
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {

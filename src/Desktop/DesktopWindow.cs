@@ -148,8 +148,10 @@ internal sealed class DesktopWindow
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var area = ScreenLayout.GameArea(window, _host.Device.IsPortrait);
-        _scene.Draw(_host, area);
-        _ui.Draw(_host);
+        if (_options.DrawUi) _ui.Prepare(_host, area);
+        // A blank screen or a solid panel over the whole game area hides the view: skip drawing it.
+        if (!_options.DrawUi || !_ui.HidesGameArea) _scene.Draw(_host, area);
+        if (_options.DrawUi) _ui.Draw();
         DrawOverlays(area);
     }
 

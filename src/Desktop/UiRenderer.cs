@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkingGame.Desktop.Ui;
 using ParkingGame.Engine;
+using ParkingGame.Engine.Device;
 using ParkingGame.Engine.UI;
 using Raylib_cs;
 using EngineColor = ParkingGame.Engine.Rendering.Color;
@@ -14,9 +15,28 @@ namespace ParkingGame.Desktop;
 /// routing uses, so what is drawn on top is what takes the pointer). Scroll views clip their content
 /// with the scissor. The real font's widths replace the engine's headless estimate, so text wraps
 /// where it is drawn. Nothing here allocates per frame.
+/// The UI changes far less often than it is drawn, and every layer of blended pixels costs the
+/// software rasteriser as much as the 3D view's: so the picture is drawn into a texture (colours
+/// premultiplied by their alpha) only when its <see cref="UiSignature"/> changes, and each frame
+/// lays just the tiles that hold something of it over the view, one layer, in one draw call.
 /// </summary>
 internal sealed class UiRenderer : IUiVisitor
 {
+    private const int Tile = 16;
+    // GL blend factors: colour over alpha as usual, coverage accumulated for the premultiplied picture.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private readonly UiSignature _signature = new();
+    private RenderTexture2D _picture;
+    private bool _pictureValid;
+    private ulong _pictureSignature;
+    private bool[] _tiles = Array.Empty<bool>();
+    private ScreenRect _gameArea;
+    private int _element, _firstShown;
+    private int _tileColumns, _tileRows;
+    private Rectangle[] _runs = new Rectangle[64];
+    private int _runCount;
+
     private readonly string? _regularFont;
     private readonly string? _boldFont;
     private readonly Action<string> _log;
@@ -40,17 +60,131 @@ internal sealed class UiRenderer : IUiVisitor
         _log = log ?? Console.Error.WriteLine;
     }
 
-    /// <summary>Draws every active UI element; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(EngineHost host)
+    /// <summary>
+    /// Brings the kept picture up to date with the UI; call before the 3D view is drawn, so the
+    /// window knows whether the view is hidden (<see cref="HidesGameArea"/>).
+    /// </summary>
+    public void Prepare(EngineHost host, ScreenRect gameArea)
     {
         _fonts ??= new UiFonts(_regularFont, _boldFont, _log);
         _textures ??= new UiTextures(_log);
         if (!ReferenceEquals(host.Ui.TextMeasurer, _fonts)) host.Ui.TextMeasurer = _fonts;
-        host.Ui.Walk(this);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _gameArea = gameArea;
+        ulong signature = _signature.Compute(host.Ui, new Vector2(width, height), gameArea);
+        if (!_pictureValid || signature != _pictureSignature || _picture.Texture.Width != width || _picture.Texture.Height != height)
+        {
+            Redraw(host, width, height);
+            _pictureSignature = signature;
+        }
     }
+
+    /// <summary>A plain opaque element covers the whole game area: drawing the 3D view would be wasted.</summary>
+    public bool HidesGameArea => _signature.Cover >= 0;
+
+    /// <summary>Lays the picture <see cref="Prepare"/> made over the frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        // What the covering element hides was left out of the picture; its own colour is one flat fill
+        // (none for black, the colour the window was cleared to).
+        if (HidesGameArea && _signature.CoverColor is var c && (c.R | c.G | c.B) != 0)
+            Raylib.DrawRectangle((int)_gameArea.X, (int)_gameArea.Y, (int)MathF.Ceiling(_gameArea.Width), (int)MathF.Ceiling(_gameArea.Height), UiShapes.ToRaylib(c));
+        LayPicture();
+    }
+
+    /// <summary>Times the picture was drawn anew, for the bench.</summary>
+    public int Redraws { get; private set; }
+
+    private void Redraw(EngineHost host, int width, int height)
+    {
+        Redraws++;
+        if (!_pictureValid || _picture.Texture.Width != width || _picture.Texture.Height != height)
+        {
+            if (_pictureValid) Raylib.UnloadRenderTexture(_picture);
+            _picture = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
+            _tileColumns = (width + Tile - 1) / Tile;
+            _tileRows = (height + Tile - 1) / Tile;
+            _tiles = new bool[_tileColumns * _tileRows];
+            _pictureValid = true;
+        }
+        Array.Clear(_tiles);
+        _element = 0;
+        _firstShown = _signature.Cover + 1;
+        Raylib.BeginTextureMode(_picture);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        host.Ui.Walk(this);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        CollectRuns();
+    }
+
+    /// <summary>Rows of touched tiles become rectangles; no two overlap, so no pixel is blended twice.</summary>
+    private void CollectRuns()
+    {
+        _runCount = 0;
+        for (int row = 0; row < _tileRows; row++)
+        {
+            int column = 0;
+            while (column < _tileColumns)
+            {
+                if (!_tiles[row * _tileColumns + column]) { column++; continue; }
+                int start = column;
+                while (column < _tileColumns && _tiles[row * _tileColumns + column]) column++;
+                if (_runCount == _runs.Length) Array.Resize(ref _runs, _runCount * 2);
+                _runs[_runCount++] = new Rectangle(start * Tile, row * Tile, (column - start) * Tile, Tile);
+            }
+        }
+    }
+
+    private void LayPicture()
+    {
+        if (_runCount == 0) return;
+        float w = _picture.Texture.Width, h = _picture.Texture.Height;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(_picture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int i = 0; i < _runCount; i++)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            var r = _runs[i];
+            float x0 = r.X, y0 = r.Y, x1 = MathF.Min(r.X + r.Width, w), y1 = MathF.Min(r.Y + r.Height, h);
+            // A render texture is stored bottom row first.
+            float u0 = x0 / w, u1 = x1 / w, v0 = 1f - y0 / h, v1 = 1f - y1 / h;
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Marks the tiles a drawn shape touches, inside the current clip.</summary>
+    private void Cover(float x, float y, float width, float height)
+    {
+        var clip = _clips[Math.Min(_clipDepth, _clips.Length - 1)];
+        // A pixel of slack for antialiased edges.
+        float x0 = MathF.Max(x - 1f, clip.X), y0 = MathF.Max(y - 1f, clip.Y);
+        float x1 = MathF.Min(x + width + 1f, clip.Right), y1 = MathF.Min(y + height + 1f, clip.Bottom);
+        if (x1 <= x0 || y1 <= y0) return;
+        int c0 = Math.Max(0, (int)(x0 / Tile)), c1 = Math.Min(_tileColumns - 1, (int)((x1 - 0.001f) / Tile));
+        int r0 = Math.Max(0, (int)(y0 / Tile)), r1 = Math.Min(_tileRows - 1, (int)((y1 - 0.001f) / Tile));
+        for (int r = r0; r <= r1; r++)
+            for (int c = c0; c <= c1; c++) _tiles[r * _tileColumns + c] = true;
+    }
+
+    private void Cover(in UiRectF r) => Cover(r.X, r.Y, r.Width, r.Height);
 
     public void Unload()
     {
+        if (_pictureValid) Raylib.UnloadRenderTexture(_picture);
+        _pictureValid = false;
         _fonts?.Dispose();
         _fonts = null;
         _textures?.Dispose();
@@ -93,6 +227,8 @@ internal sealed class UiRenderer : IUiVisitor
 
     public void VisitElement(UiElement element, in UiRectF drawnRect, in UiRectF layoutRect, Vector2 scale)
     {
+        // Hidden under the covering element (or that element itself, drawn as a flat fill).
+        if (_element++ < _firstShown) return;
         switch (element)
         {
             case UiImage image: DrawImage(image, drawnRect, scale); break;
@@ -117,6 +253,7 @@ internal sealed class UiRenderer : IUiVisitor
             var shadow = image.ShadowColor with { A = (byte)(image.ShadowColor.A * color.A / 255) };
             var offset = image.ShadowOffset * scale * _viewport.Scale;
             UiShapes.RoundedRect(r.Offset(offset), radius, shadow);
+            Cover(r.Offset(offset));
         }
         var filled = image.FilledRect(r);
         if (image.Texture != null && _textures!.Get(image.Texture) is { } tex)
@@ -132,14 +269,20 @@ internal sealed class UiRenderer : IUiVisitor
                 // The fill crops the picture rather than squeezing it.
                 var uv = new UiRectF((filled.X - r.X) / r.Width, (filled.Y - r.Y) / r.Height, filled.Width / r.Width, filled.Height / r.Height);
                 UiShapes.TexturedRoundedRect(tex, uv, filled, radius, color);
+                Cover(filled);
             }
         }
         else if (color.A > 0 && filled.Width > 0 && filled.Height > 0)
         {
             UiShapes.RoundedRect(filled, radius, color);
+            Cover(filled);
         }
         if (image.OutlineWidth > 0 && image.OutlineColor.A > 0)
-            UiShapes.RoundedOutline(r, radius, Units(image.OutlineWidth, scale), image.OutlineColor);
+        {
+            float width = Units(image.OutlineWidth, scale);
+            UiShapes.RoundedOutline(r, radius, width, image.OutlineColor);
+            Cover(r.X - width, r.Y - width, r.Width + 2f * width, r.Height + 2f * width);
+        }
     }
 
     private void DrawText(Text text, in UiRectF drawnRect, in UiRectF layoutRect, Vector2 scale)
@@ -166,12 +309,19 @@ internal sealed class UiRenderer : IUiVisitor
             var span = value.Slice(line.Start, line.Length);
             if (shadow) _fonts!.DrawLine(span, px + shadowOffset, pixelSize, text.Bold, shadowColor);
             _fonts!.DrawLine(span, px, pixelSize, text.Bold, tint);
+            // Glyphs may reach a little past the advance widths and below the line's height.
+            float lineWidth = _fonts.MeasureWidth(span, pixelSize, text.Bold);
+            var reach = shadow ? Vector2.Max(shadowOffset, Vector2.Zero) : Vector2.Zero;
+            var back = shadow ? Vector2.Min(shadowOffset, Vector2.Zero) : Vector2.Zero;
+            Cover(px.X + back.X - pixelSize * 0.1f, px.Y + back.Y - pixelSize * 0.1f,
+                lineWidth + reach.X - back.X + pixelSize * 0.2f, pixelSize * 1.35f + reach.Y - back.Y);
         }
     }
 
     private void DrawSlider(Slider slider, in UiRectF drawnRect, Vector2 scale)
     {
         var r = _viewport.ToWindow(drawnRect);
+        Cover(r);
         bool vertical = slider.Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
         float thickness = vertical ? r.Width : r.Height;
         float radius = slider.CornerRadius < 0 ? thickness * 0.5f : Units(slider.CornerRadius, scale);
@@ -204,6 +354,7 @@ internal sealed class UiRenderer : IUiVisitor
                 SliderDirection.TopToBottom => new Vector2(r.Center.X, r.Y + hr + (r.Height - 2 * hr) * t),
                 _ => new Vector2(r.Center.X, r.Bottom - hr - (r.Height - 2 * hr) * t),
             };
+            Cover(c.X - hr, c.Y - hr, 2f * hr, 2.3f * hr);
             Raylib.DrawCircleV(c + new Vector2(0, hr * 0.15f), hr, new Color(0, 0, 0, 90));
             Raylib.DrawCircleV(c, hr, UiShapes.ToRaylib(UiColors.Multiply(slider.HandleColor, slider.CurrentTint)));
             Raylib.DrawCircleV(c, hr * 0.45f, UiShapes.ToRaylib(slider.FillColor));
@@ -213,6 +364,7 @@ internal sealed class UiRenderer : IUiVisitor
     private void DrawScrollbar(Scrollbar bar, in UiRectF drawnRect)
     {
         var r = _viewport.ToWindow(drawnRect);
+        Cover(r);
         float radius = MathF.Min(r.Width, r.Height) * 0.5f;
         UiShapes.RoundedRect(r, radius, bar.TrackColor);
         if (bar.Size >= 0.999f) return;   // everything fits: nothing to drag
@@ -223,6 +375,7 @@ internal sealed class UiRenderer : IUiVisitor
     private void DrawToggle(Toggle toggle, in UiRectF drawnRect, Vector2 scale)
     {
         var r = _viewport.ToWindow(drawnRect);
+        Cover(r);
         var tint = toggle.CurrentTint;
         var track = UiColors.Multiply(toggle.IsOn ? toggle.OnColor : toggle.OffColor, tint);
         var knob = UiColors.Multiply(toggle.KnobColor, tint);
@@ -231,6 +384,7 @@ internal sealed class UiRenderer : IUiVisitor
         {
             float w = h * 1.9f;
             var pill = new UiRectF(r.Right - w, r.Center.Y - h * 0.5f, w, h);
+            Cover(pill);
             UiShapes.RoundedRect(pill, h * 0.5f, track);
             float kr = h * 0.5f - MathF.Max(2f, h * 0.09f);
             var center = new Vector2(toggle.IsOn ? pill.Right - h * 0.5f : pill.X + h * 0.5f, pill.Center.Y);
@@ -240,6 +394,7 @@ internal sealed class UiRenderer : IUiVisitor
         else
         {
             var box = new UiRectF(r.X, r.Center.Y - h * 0.5f, h, h);
+            Cover(box);
             UiShapes.RoundedRect(box, h * 0.2f, toggle.IsOn ? track : knob);
             UiShapes.RoundedOutline(box, h * 0.2f, MathF.Max(1.5f, h * 0.06f), track);
             if (toggle.IsOn)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ParkingGame.Desktop;
 using ParkingGame.Engine;
+using ParkingGame.Engine.Scenes;
 using ParkingGame.Level;
 using ParkingGame.Scenes;
 using ParkingGame.Scenes.Content;
@@ -15,30 +16,101 @@ public static class GameBench
     public static int HeaviestLevel =>
         ParkingLevels.All.OrderByDescending(l => l.Obstacles.Count + 8 * l.Stops.Count).First().Index;
 
-    /// <summary>Window frame time (uncapped) of the heaviest level in mode 0, from its intro into play.</summary>
+    private const int Rounds = 3;
+    private const int LevelFrames = 1500;
+    private const double LevelWarmupSeconds = 0.5;
+
+    /// <summary>
+    /// Window frame time (uncapped) of the heaviest level in mode 0, from its intro into play, read
+    /// against the bare-raylib baseline of the same run: the level with and without its parked
+    /// traffic and with and without its UI, beside the baseline with and without its HUD. Frames
+    /// under the intro's blank screen are left out: the window does not draw the view behind it, and
+    /// those quick frames would otherwise crowd the median. The machine's load drifts within a run
+    /// too, so the variants take turns for a few rounds and each figure is the median of all its
+    /// rounds' frames.
+    /// </summary>
     public static int LevelFrame()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Program.RerunUnderVirtualScreen("level");
         Program.Print("level_heaviest_number", HeaviestLevel + 1, "");
-        var times = new List<double>();
-        var dataDir = Directory.CreateTempSubdirectory("bench-level-");
-        int code = GameLauncher.Run(new DesktopOptions { Frames = 700, TargetFps = 0, DataDir = dataDir.FullName },
-            (host, _) => SetupHeaviestLevel(host), times.Add);
-        dataDir.Delete(recursive: true);
-        if (code != 0) return code;
-        var measured = times.Skip(100).OrderBy(t => t).ToArray();
-        Program.Print("frame_level_median", Program.Percentile(measured, 0.5), "ms");
-        Program.Print("frame_level_p95", Program.Percentile(measured, 0.95), "ms");
+        Program.Print("level_traffic_vehicles", ParkingLevels.All[HeaviestLevel].Traffic.Count, "");
+        var baseline = new List<double>();
+        var bare = new List<double>();
+        var full = new List<double>();
+        var noTraffic = new List<double>();
+        var noUi = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            if (!BaselineBench.Measure(baseline) || !BaselineBench.Measure(bare, hud: false))
+            {
+                Console.Error.WriteLine("The baseline window could not be opened.");
+                return 1;
+            }
+            if (!RunLevel(full, traffic: true, ui: true) || !RunLevel(noTraffic, traffic: false, ui: true) || !RunLevel(noUi, traffic: true, ui: false))
+                return 1;
+        }
+
+        double Median(List<double> times) => Program.Percentile(times.OrderBy(t => t).ToArray(), 0.5);
+        double baseMedian = Median(baseline), level = Median(full), withoutTraffic = Median(noTraffic);
+        Program.Print("frame_baseline_median", baseMedian, "ms");
+        Program.Print("frame_level_median", level, "ms");
+        Program.Print("frame_level_p95", Program.Percentile(full.OrderBy(t => t).ToArray(), 0.95), "ms");
+        Program.Print("level_to_baseline", level / baseMedian, "x");
+        Program.Print("frame_level_no_traffic_median", withoutTraffic, "ms");
+        Program.Print("level_traffic_share", (level - withoutTraffic) / withoutTraffic * 100.0, "%");
+        Program.Print("frame_baseline_hud", baseMedian - Median(bare), "ms");
+        Program.Print("frame_level_ui", level - Median(noUi), "ms");
         return 0;
     }
 
-    /// <summary>Registers the game's scenes and opens the heaviest level directly.</summary>
-    public static string SetupHeaviestLevel(EngineHost host)
+    /// <summary>Adds the times of the frames that showed the level to <paramref name="into"/>; false when the window failed.</summary>
+    private static bool RunLevel(List<double> into, bool traffic, bool ui)
     {
-        RegisterGame(host);
+        EngineHost? game = null;
+        var dataDir = Directory.CreateTempSubdirectory("bench-level-");
+        int code = GameLauncher.Run(new DesktopOptions { Frames = LevelFrames, TargetFps = 0, DataDir = dataDir.FullName, DrawUi = ui },
+            (host, _) =>
+            {
+                game = host;
+                return SetupHeaviestLevel(host, traffic);
+            },
+            ms =>
+            {
+                if (game is null || game.Clock.TimeSinceSceneLoad < LevelWarmupSeconds) return;
+                if (GameSceneManager.Live?.blankscreen is { ActiveInHierarchy: true }) return;
+                into.Add(ms);
+            });
+        dataDir.Delete(recursive: true);
+        return code == 0;
+    }
+
+    /// <summary>Registers the game's scenes and opens the heaviest level directly; without traffic its spawn points are switched off.</summary>
+    public static string SetupHeaviestLevel(EngineHost host, bool traffic = true)
+    {
+        var services = ServiceHub.Of(host) ?? new ServiceHub(host);
+        var context = new SceneContext(host, services, new GameSettings());
+        host.Scenes.Table
+            .Add(GameScenes.Loading, GameScenes.LoadingIndex, s => LoadingSceneBuilder.Build(s, context))
+            .Add(GameScenes.MainMenu, GameScenes.MainMenuIndex, s => MainMenuSceneBuilder.Build(s, context))
+            .Add(GameScenes.DayRiseClear, GameScenes.DayRiseClearIndex, s =>
+            {
+                DayRiseClearSceneBuilder.Build(s, context);
+                if (!traffic) SwitchOffSpawnPoints(s);
+            })
+            .Add(GameScenes.OffRoadMode, GameScenes.OffRoadModeIndex, s => OffRoadSceneBuilder.Build(s, context));
         host.Prefs.SetInt(PrefKeys.Mode, 0);
         host.Prefs.SetInt(PrefKeys.selectedLevel, HeaviestLevel);
         return GameScenes.DayRiseClear;
+    }
+
+    private static void SwitchOffSpawnPoints(Scene scene)
+    {
+        void Walk(SceneObject o)
+        {
+            if (o.GetComponent<SpawnPoint>() != null) o.SetActive(false);
+            foreach (var child in o.Children) Walk(child);
+        }
+        foreach (var root in scene.RootObjects) Walk(root);
     }
 
     /// <summary>Headless build time of each scene (the hitch a scene change costs), median of a few loads.</summary>

@@ -20,6 +20,7 @@ public static class Program
         ["frame"] = Frame,
         ["headless"] = Headless,
         ["physics"] = () => { PhysicsBench.Run(); return 0; },
+        ["baseline"] = BaselineBench.Run,
         ["level"] = GameBench.LevelFrame,
         ["loads"] = GameBench.SceneLoads,
     };

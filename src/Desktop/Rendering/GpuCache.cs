@@ -2,6 +2,7 @@ using System.Numerics;
 using ParkingGame.Engine.Device;
 using Raylib_cs;
 using EngineMesh = ParkingGame.Engine.Rendering.Mesh;
+using EngineColor = ParkingGame.Engine.Rendering.Color;
 using EngineTexture = ParkingGame.Engine.Rendering.Texture;
 
 namespace ParkingGame.Desktop.Rendering;
@@ -107,29 +108,31 @@ internal sealed unsafe class GpuCache : IDisposable
         }
 
         // The quality setting skips the top mip levels: halve the picture that many times.
-        if (mipmapLimit > 0)
+        // A point-sampled colour table keeps its size: halving it would merge its cells.
+        if (mipmapLimit > 0 && !texture.PointSampled)
         {
             int w = Math.Max(1, image.Width >> mipmapLimit), h = Math.Max(1, image.Height >> mipmapLimit);
             Raylib.ImageResize(ref image, w, h);
         }
-        return new TextureEntry(ImageLoader.Upload(image, TextureWrap.Repeat), true, mipmapLimit);
+        return new TextureEntry(ImageLoader.Upload(image, TextureWrap.Repeat, texture.PointSampled), true, mipmapLimit);
     }
 
     private static Raylib_cs.Mesh[] Upload(EngineMesh mesh)
     {
         if (mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return Array.Empty<Raylib_cs.Mesh>();
         if (mesh.Vertices.Length <= MaxVerticesPerPart)
-            return [UploadPart(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices)];
+            return [UploadPart(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Indices)];
 
         // Split by triangles, renumbering the vertices each part uses.
         var parts = new List<Raylib_cs.Mesh>();
         var remap = new Dictionary<int, int>();
         var v = new List<Vector3>(); var n = new List<Vector3>(); var u = new List<Vector2>(); var idx = new List<int>();
+        var c = mesh.Colors is null ? null : new List<EngineColor>();
         void Flush()
         {
             if (idx.Count == 0) return;
-            parts.Add(UploadPart(v.ToArray(), n.ToArray(), u.ToArray(), idx.ToArray()));
-            remap.Clear(); v.Clear(); n.Clear(); u.Clear(); idx.Clear();
+            parts.Add(UploadPart(v.ToArray(), n.ToArray(), u.ToArray(), c?.ToArray(), idx.ToArray()));
+            remap.Clear(); v.Clear(); n.Clear(); u.Clear(); c?.Clear(); idx.Clear();
         }
         var indices = mesh.Indices;
         for (int t = 0; t + 2 < indices.Length; t += 3)
@@ -143,6 +146,7 @@ internal sealed unsafe class GpuCache : IDisposable
                     local = v.Count;
                     remap[source] = local;
                     v.Add(mesh.Vertices[source]); n.Add(mesh.Normals[source]); u.Add(mesh.Uvs[source]);
+                    c?.Add(mesh.Colors![source]);
                 }
                 idx.Add(local);
             }
@@ -151,7 +155,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return parts.ToArray();
     }
 
-    private static Raylib_cs.Mesh UploadPart(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    private static Raylib_cs.Mesh UploadPart(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, EngineColor[]? colors, int[] indices)
     {
         var m = new Raylib_cs.Mesh
         {
@@ -169,12 +173,22 @@ internal sealed unsafe class GpuCache : IDisposable
             m.TexCoords[i * 2] = uvs[i].X; m.TexCoords[i * 2 + 1] = uvs[i].Y;
         }
         for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
+        if (colors != null)
+        {
+            m.Colors = (byte*)Raylib.MemAlloc((uint)(vertices.Length * 4));
+            for (int i = 0; i < colors.Length; i++)
+            {
+                m.Colors[i * 4] = colors[i].R; m.Colors[i * 4 + 1] = colors[i].G;
+                m.Colors[i * 4 + 2] = colors[i].B; m.Colors[i * 4 + 3] = colors[i].A;
+            }
+        }
         Raylib.UploadMesh(ref m, false);
         // The GPU has its copy; drop ours (UnloadMesh frees null pointers safely). The indices stay:
         // DrawMesh draws indexed only while the mesh still points at them.
         Raylib.MemFree(m.Vertices); m.Vertices = null;
         Raylib.MemFree(m.Normals); m.Normals = null;
         Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        if (m.Colors != null) { Raylib.MemFree(m.Colors); m.Colors = null; }
         return m;
     }
 }

@@ -46,13 +46,23 @@ internal static unsafe class ImageLoader
         return false;
     }
 
-    /// <summary>Uploads the image with mipmaps and trilinear filtering, then frees it.</summary>
-    public static Texture2D Upload(Image image, TextureWrap wrap)
+    /// <summary>
+    /// Uploads the image, then frees it: with mipmaps and trilinear filtering, or for a point-sampled
+    /// picture without mipmaps at the nearest texel (the cheapest lookup the software rasteriser has).
+    /// </summary>
+    public static Texture2D Upload(Image image, TextureWrap wrap, bool pointSampled = false)
     {
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        if (pointSampled)
+        {
+            Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        }
+        else
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
         Raylib.SetTextureWrap(tex, wrap);
         return tex;
     }

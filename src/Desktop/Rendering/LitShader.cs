@@ -1,124 +1,281 @@
 using System.Numerics;
+using ParkingGame.Engine.Rendering;
 using Raylib_cs;
+using EngineMaterial = ParkingGame.Engine.Rendering.Material;
 
 namespace ParkingGame.Desktop.Rendering;
 
+/// <summary>What a surface needs from the shader beyond a lit, textured colour.</summary>
+[Flags]
+internal enum SurfaceFeatures
+{
+    None = 0,
+    /// <summary>Distance fog, worked out per pixel.</summary>
+    Fog = 1,
+    /// <summary>The main texture multiplied by a finer-repeating detail map.</summary>
+    Detail = 2,
+    /// <summary>Three tinted textures blended by a control texture over the ground.</summary>
+    Layers = 4,
+    /// <summary>No texture: the material's and the vertices' colours, lit per vertex, are the whole pixel.</summary>
+    Untextured = 8,
+}
+
 /// <summary>
-/// The one shader of the 3D view: a directional light, hemisphere-tinted ambient light, emission,
-/// an unlit switch and squared-exponential distance fog. Per-draw values are sent only when they
-/// change, so a run of renderers sharing a material costs one upload.
+/// The shaders of the 3D view: a directional light and hemisphere-tinted ambient light worked out
+/// per vertex (the scene's flat-shaded meshes get the same result as per pixel, and the software
+/// rasteriser interpolates two values instead of six), emission, an unlit switch, and per-variant
+/// extras compiled only where a surface needs them: squared-exponential fog, a detail map, three
+/// blended terrain layers. Each variant sends its per-frame values once a frame and its per-draw
+/// values only when they change.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float texScale;
-        out vec3 fragPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float unlit;
+        #ifdef UNTEXTURED
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        out vec4 fragColor;
+        #else
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
+        #endif
+        #if defined(FOG) || defined(LAYERS)
+        out vec3 fragPosition;
+        #endif
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            // Faces turned to the sky get more ambient light than those turned to the ground.
+            float hemisphere = 0.65 + 0.35 * n.y;
+            vec3 light = mix(ambientColor * hemisphere + lightColor * diffuse, vec3(1.0), unlit);
+            #ifdef UNTEXTURED
+            // Nothing left to do per pixel but write the colour (and fog it).
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(base.rgb * light + emission, base.a);
+            #else
+            fragLight = light * vertexColor.rgb;
             fragTexCoord = vertexTexCoord * texScale;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            #endif
+            #if defined(FOG) || defined(LAYERS)
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
+        #ifdef UNTEXTURED
+        in vec4 fragColor;
+        #else
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 emission;
-        uniform float unlit;
+        #endif
+        #if defined(FOG) || defined(LAYERS)
+        in vec3 fragPosition;
+        #endif
+        #ifdef DETAIL
+        uniform sampler2D texture1;
+        uniform float detailScale;
+        #endif
+        #ifdef LAYERS
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform sampler2D texture3;
+        uniform vec3 layerColor1;
+        uniform vec3 layerColor2;
+        uniform vec3 layerColor3;
+        uniform float controlScale;
+        #endif
+        #ifdef FOG
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        #endif
         out vec4 finalColor;
         void main()
         {
+            #ifdef UNTEXTURED
+            vec3 color = fragColor.rgb;
+            float alpha = fragColor.a;
+            #else
+            #ifdef LAYERS
+            vec3 w = texture(texture3, fragPosition.xz * controlScale).rgb;
+            w /= max(w.r + w.g + w.b, 0.001);
+            vec3 layers = texture(texture0, fragTexCoord).rgb * layerColor1 * w.r
+                + texture(texture1, fragTexCoord).rgb * layerColor2 * w.g
+                + texture(texture2, fragTexCoord).rgb * layerColor3 * w.b;
+            vec4 base = vec4(layers, 1.0) * colDiffuse;
+            #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            // Faces turned to the sky get more ambient light than those turned to the ground.
-            float hemisphere = 0.65 + 0.35 * n.y;
-            vec3 lit = base.rgb * (ambientColor * hemisphere + lightColor * diffuse) + emission;
-            vec3 color = mix(lit, base.rgb + emission, unlit);
+            #endif
+            #ifdef DETAIL
+            // Half-strength detail: mid grey leaves the colour as it is, so a detail map never darkens the surface overall.
+            base.rgb *= mix(vec3(1.0), texture(texture1, fragTexCoord * detailScale).rgb * 2.0, 0.5);
+            #endif
+            vec3 color = base.rgb * fragLight + emission;
+            float alpha = base.a;
+            #endif
+            #ifdef FOG
             float d = length(viewPosition - fragPosition) * fogDensity;
             color = mix(fogColor, color, exp(-d * d));
-            finalColor = vec4(color, base.a);
+            #endif
+            finalColor = vec4(color, alpha);
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambient, _emission, _unlit, _viewPosition, _fogColor, _fogDensity, _texScale;
-    private Vector3 _lastEmission = new(-1);
-    private float _lastUnlit = -1, _lastTexScale = -1;
+    private readonly Variant?[] _variants = new Variant?[16];
+    private long _frame;
+    private FrameValues _frameValues;
 
-    public LitShader()
+    /// <summary>False when the GL driver refused the plain variant (raylib then falls back to its default shader).</summary>
+    public bool Valid => Get(SurfaceFeatures.None).Valid;
+
+    /// <summary>The features the window draws <paramref name="material"/> with, fog aside.</summary>
+    public static SurfaceFeatures FeaturesOf(EngineMaterial material)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        _texScale = Raylib.GetShaderLocation(Shader, "texScale");
+        var layers = MaterialProperty.LayerTextures;
+        for (int i = 0; i < layers.Count; i++)
+            if (material.GetTexture(layers[i]) != null) return SurfaceFeatures.Layers;
+        if (material.MainTexture is null) return SurfaceFeatures.Untextured;
+        return material.GetTexture(MaterialProperty.DetailTexture) != null ? SurfaceFeatures.Detail : SurfaceFeatures.None;
     }
 
-    public Shader Shader { get; }
+    public Variant Get(SurfaceFeatures features)
+    {
+        int key = (int)features & 15;
+        return _variants[key] ??= new Variant(features);
+    }
 
-    /// <summary>False when the GL driver refused the shader (raylib then falls back to its default).</summary>
-    public bool Valid { get; }
-
+    /// <summary>The frame's light, view and fog; each variant takes them when it is first used in the frame.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
     {
-        Set(_lightDirection, lightDirection);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_viewPosition, viewPosition);
-        Set(_fogColor, fogColor);
-        Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        _frame++;
+        _frameValues = new FrameValues(lightDirection, lightColor, ambient, viewPosition, fogColor, fogDensity);
     }
 
-    public void SetSurface(Vector3 emission, bool unlit, float textureScale)
+    /// <summary>Makes <paramref name="variant"/> ready to draw <paramref name="material"/>.</summary>
+    public void Prepare(Variant variant, EngineMaterial material)
     {
-        if (emission != _lastEmission)
+        if (variant.Frame != _frame)
         {
-            Set(_emission, emission);
-            _lastEmission = emission;
+            variant.Frame = _frame;
+            variant.SetFrame(_frameValues);
         }
-        float u = unlit ? 1f : 0f;
-        if (u != _lastUnlit)
-        {
-            Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
-            _lastUnlit = u;
-        }
-        if (textureScale != _lastTexScale)
-        {
-            Raylib.SetShaderValue(Shader, _texScale, textureScale, ShaderUniformDataType.Float);
-            _lastTexScale = textureScale;
-        }
+        variant.SetSurface(material);
     }
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    public void Dispose()
+    {
+        foreach (var v in _variants) v?.Dispose();
+    }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    internal readonly record struct FrameValues(
+        Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPosition, Vector3 FogColor, float FogDensity);
+
+    /// <summary>One compiled variant and the values it last sent.</summary>
+    internal sealed class Variant : IDisposable
+    {
+        private readonly int _lightDirection, _lightColor, _ambient, _emission, _unlit, _viewPosition, _fogColor, _fogDensity, _texScale;
+        private readonly int _detailScale, _controlScale;
+        private readonly int[] _layerColors = new int[3];
+        private Vector3 _lastEmission = new(-1);
+        private float _lastUnlit = -1, _lastTexScale = -1, _lastDetailScale = -1, _lastControlScale = -1;
+        private readonly Vector3[] _lastLayerColors = [new(-1), new(-1), new(-1)];
+
+        public Variant(SurfaceFeatures features)
+        {
+            Features = features;
+            var defines = "#version 330\n";
+            if ((features & SurfaceFeatures.Fog) != 0) defines += "#define FOG\n";
+            if ((features & SurfaceFeatures.Detail) != 0) defines += "#define DETAIL\n";
+            if ((features & SurfaceFeatures.Layers) != 0) defines += "#define LAYERS\n";
+            if ((features & SurfaceFeatures.Untextured) != 0) defines += "#define UNTEXTURED\n";
+            Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
+            Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+            // raylib binds material map i to texture unit i and names only the first three samplers itself.
+            Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(Shader, "texture3");
+            _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+            _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+            _emission = Raylib.GetShaderLocation(Shader, "emission");
+            _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+            _texScale = Raylib.GetShaderLocation(Shader, "texScale");
+            _detailScale = Raylib.GetShaderLocation(Shader, "detailScale");
+            _controlScale = Raylib.GetShaderLocation(Shader, "controlScale");
+            for (int i = 0; i < 3; i++) _layerColors[i] = Raylib.GetShaderLocation(Shader, "layerColor" + (i + 1));
+        }
+
+        public SurfaceFeatures Features { get; }
+        public Shader Shader { get; }
+        public bool Valid { get; }
+        public long Frame { get; set; } = -1;
+
+        public void SetFrame(in FrameValues f)
+        {
+            Set(_lightDirection, f.LightDirection);
+            Set(_lightColor, f.LightColor);
+            Set(_ambient, f.Ambient);
+            if ((Features & SurfaceFeatures.Fog) == 0) return;
+            Set(_viewPosition, f.ViewPosition);
+            Set(_fogColor, f.FogColor);
+            Raylib.SetShaderValue(Shader, _fogDensity, f.FogDensity, ShaderUniformDataType.Float);
+        }
+
+        public void SetSurface(EngineMaterial material)
+        {
+            var emission = SceneRenderer.ToVector(material.Emission);
+            if (emission != _lastEmission)
+            {
+                Set(_emission, emission);
+                _lastEmission = emission;
+            }
+            SetFloat(_unlit, material.Unlit ? 1f : 0f, ref _lastUnlit);
+            SetFloat(_texScale, material.TextureScale, ref _lastTexScale);
+            if ((Features & SurfaceFeatures.Detail) != 0)
+                SetFloat(_detailScale, material.GetFloat(MaterialProperty.DetailScale, MaterialProperty.DefaultDetailScale), ref _lastDetailScale);
+            if ((Features & SurfaceFeatures.Layers) == 0) return;
+            float size = material.GetFloat(MaterialProperty.LayerControlSize, MaterialProperty.DefaultControlSize);
+            SetFloat(_controlScale, 1f / MathF.Max(size, 0.01f), ref _lastControlScale);
+            for (int i = 0; i < 3; i++)
+            {
+                var name = MaterialProperty.LayerColors[i];
+                var tint = material.HasProperty(name) ? SceneRenderer.ToVector(material.GetColor(name)) : Vector3.One;
+                if (tint == _lastLayerColors[i]) continue;
+                Set(_layerColors[i], tint);
+                _lastLayerColors[i] = tint;
+            }
+        }
+
+        private void SetFloat(int location, float value, ref float last)
+        {
+            if (value == last) return;
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+            last = value;
+        }
+
+        private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
+    }
 }

@@ -26,8 +26,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleRenderer _particles = new();
     private readonly EngineMaterial _fallbackMaterial = new("missing material", new EngineColor(200, 200, 200));
     private Raylib_cs.Material _material;
-    private MeshRenderer[] _transparent = new MeshRenderer[64];
+    private DrawItem[] _opaque = new DrawItem[256];
+    private float[] _opaqueKeys = new float[256];
+    private DrawItem[] _transparent = new DrawItem[64];
     private float[] _transparentKeys = new float[64];
+    private bool _fog;
     private long _frame;
 
     public SceneRenderer(Action<string> log)
@@ -36,7 +39,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader = new LitShader();
         if (!_shader.Valid) log("The lit shader did not compile; drawing with raylib's default shader.");
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _sky = new SkyRenderer(_cache);
     }
 
@@ -60,40 +62,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var view = new ViewFrustum(camera, w / (float)h);
         if (camera.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRl(clear));
-        else _sky.Draw(settings, view, x, y, w, h, host.Device.Quality, _frame);
 
         Begin3D(view, x, y, w, h);
         var sun = host.Rendering.Sun;
         var lightDir = sun is null ? -MathUtil.Up : Vector3.Normalize(sun.Direction);
         var lightColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * sun.Intensity;
+        _fog = settings.FogEnabled;
         _shader.SetFrame(lightDir, lightColor, ToVector(settings.Ambient), view.Position,
-            ToVector(settings.FogColor), settings.FogEnabled ? settings.FogDensity : 0f);
+            ToVector(settings.FogColor), _fog ? settings.FogDensity : 0f);
 
         var renderers = host.Rendering.Renderers;
         _batcher.Update(renderers);
-        int transparentCount = 0;
+        int opaqueCount = 0, transparentCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh is null || _batcher.IsBatched(r)) continue;
+            if (mesh is null || r.IsCombined || _batcher.IsBatched(r)) continue;
             var world = r.Transform.WorldMatrix;
             if (!view.SphereVisible(world, mesh.BoundsMin, mesh.BoundsMax, out var center)) continue;
             var material = r.Material ?? _fallbackMaterial;
+            float distance = Vector3.DistanceSquared(center, view.Position);
             if (material.Color.A < 255)
             {
-                if (transparentCount == _transparent.Length)
-                {
-                    Array.Resize(ref _transparent, transparentCount * 2);
-                    Array.Resize(ref _transparentKeys, transparentCount * 2);
-                }
-                _transparent[transparentCount] = r;
                 // Farthest first: negate the distance so an ascending sort puts it in front.
-                _transparentKeys[transparentCount] = -Vector3.DistanceSquared(center, view.Position);
-                transparentCount++;
+                Add(ref _transparent, ref _transparentKeys, ref transparentCount, new DrawItem(mesh, material, world), -distance);
                 continue;
             }
-            DrawMesh(mesh, material, world, host.Device.Quality);
+            Add(ref _opaque, ref _opaqueKeys, ref opaqueCount, new DrawItem(mesh, material, world), distance);
         }
 
         var batches = _batcher.Batches;
@@ -101,19 +97,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var b = batches[i];
             if (!view.SphereVisible(b.Center, b.Radius)) continue;
-            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, host.Device.Quality);
+            float distance = Vector3.DistanceSquared(b.Center, view.Position);
+            // Wide flat ground goes last: what stands on it hides most of it, and the depth test
+            // then spares the rasteriser those pixels.
+            if (b.IsGround) distance += GroundLast;
+            Add(ref _opaque, ref _opaqueKeys, ref opaqueCount, new DrawItem(b.Mesh, b.Material, Matrix4x4.Identity), distance);
         }
 
-        if (transparentCount > 0)
-        {
-            Array.Sort(_transparentKeys, _transparent, 0, transparentCount);
-            for (int i = 0; i < transparentCount; i++)
-            {
-                var r = _transparent[i];
-                DrawMesh(r.Mesh!, r.Material ?? _fallbackMaterial, r.Transform.WorldMatrix, host.Device.Quality);
-                _transparent[i] = null!;
-            }
-        }
+        // Nearest first, so hidden surfaces fail the depth test before they are shaded.
+        DrawSorted(_opaque, _opaqueKeys, opaqueCount, host.Device.Quality);
+        if (camera.ClearColor is null) _sky.Draw(settings, view, h, host.Device.Quality, _frame);
+        DrawSorted(_transparent, _transparentKeys, transparentCount, host.Device.Quality);
 
         _particles.Draw(host.Rendering.ParticleSystems, view);
         End3D();
@@ -121,13 +115,60 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_frame % EvictAfterFrames == 0) _cache.Evict(_frame, EvictAfterFrames);
     }
 
+    private const float GroundLast = 1e9f;
+
+    private readonly record struct DrawItem(ParkingGame.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 World);
+
+    private static void Add(ref DrawItem[] items, ref float[] keys, ref int count, in DrawItem item, float key)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+        items[count] = item;
+        keys[count] = key;
+        count++;
+    }
+
+    private void DrawSorted(DrawItem[] items, float[] keys, int count, QualitySettings quality)
+    {
+        if (count == 0) return;
+        Array.Sort(keys, items, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var item = ref items[i];
+            DrawMesh(item.Mesh, item.Material, item.World, quality);
+            // Let go of the scene's meshes and materials between frames.
+            items[i] = default;
+        }
+    }
+
     private void DrawMesh(ParkingGame.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 world, QualitySettings quality)
     {
         var parts = _cache.Mesh(mesh, _frame);
         if (parts.Length == 0) return;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.Texture(material.MainTexture, quality, _frame);
-        _shader.SetSurface(ToVector(material.Emission), material.Unlit, material.TextureScale);
+        var features = LitShader.FeaturesOf(material);
+        if (_fog) features |= SurfaceFeatures.Fog;
+        var variant = _shader.Get(features);
+        if (!variant.Valid) variant = _shader.Get(SurfaceFeatures.None);
+        _material.Shader = variant.Shader;
+        _shader.Prepare(variant, material);
+
+        var maps = _material.Maps;
+        maps[Albedo].Color = ToRl(material.Color);
+        if ((variant.Features & SurfaceFeatures.Layers) != 0)
+        {
+            var layers = MaterialProperty.LayerTextures;
+            for (int i = 0; i < 3; i++) maps[i].Texture = _cache.Texture(material.GetTexture(layers[i]), quality, _frame);
+            maps[ControlMap].Texture = _cache.Texture(material.GetTexture(MaterialProperty.LayerControl), quality, _frame);
+        }
+        else
+        {
+            maps[Albedo].Texture = _cache.Texture(material.MainTexture, quality, _frame);
+            if ((variant.Features & SurfaceFeatures.Detail) != 0)
+                maps[DetailMap].Texture = _cache.Texture(material.GetTexture(MaterialProperty.DetailTexture), quality, _frame);
+        }
         // System.Numerics is row-vector, raylib column-vector: hand it the transpose.
         var transform = Matrix4x4.Transpose(world);
         for (int i = 0; i < parts.Length; i++)
@@ -135,7 +176,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(parts[i], _material, transform);
             DrawCalls++;
         }
+        // raylib binds every map that holds a texture: leave only the main one for the next draw.
+        for (int i = 1; i <= ControlMap; i++) maps[i].Texture = default;
     }
+
+    // Material map slots as the shader's samplers number them (raylib binds map i to unit i).
+    private const int Albedo = (int)MaterialMapIndex.Albedo;
+    private const int DetailMap = (int)MaterialMapIndex.Metalness;
+    private const int ControlMap = (int)MaterialMapIndex.Roughness;
 
     private static void Begin3D(in ViewFrustum view, int x, int y, int w, int h)
     {

@@ -8,13 +8,19 @@ using EngineColor = ParkingGame.Engine.Rendering.Color;
 namespace ParkingGame.Desktop.Rendering;
 
 /// <summary>
-/// The sky behind the 3D view, drawn flat before it: a gradient from the horizon (placed where the
-/// camera's pitch puts it) to the zenith, or a skybox's panorama picture. Under fog the horizon takes
-/// the fog's colour, so distant ground and sky meet without a seam.
+/// The sky behind the 3D view: a gradient from the horizon (placed where the camera's pitch puts
+/// it) to the zenith, or a skybox's panorama picture. It is drawn after the opaque geometry as a
+/// quad at the far end of the depth range, so only the pixels nothing else covers are shaded: the
+/// software rasteriser rejects a covered pixel for a fraction of what shading it costs. Under fog
+/// the horizon takes the fog's colour, so distant ground and sky meet without a seam.
 /// </summary>
 internal sealed class SkyRenderer(GpuCache cache)
 {
-    public void Draw(RenderSettings settings, in ViewFrustum view, int x, int y, int w, int h, QualitySettings quality, long frame)
+    // Just in front of the cleared depth: passes only where no geometry was drawn.
+    private const float FarDepth = 0.999999f;
+
+    /// <summary>Call inside the 3D pass, after the opaque geometry; <paramref name="h"/> is the view's height in pixels.</summary>
+    public void Draw(RenderSettings settings, in ViewFrustum view, int h, QualitySettings quality, long frame)
     {
         var top = settings.EffectiveSkyTop;
         var horizon = settings.EffectiveSkyHorizon;
@@ -27,28 +33,58 @@ internal sealed class SkyRenderer(GpuCache cache)
         float pitch = MathF.Asin(Math.Clamp(view.Forward.Y, -1f, 1f));
         float halfFov = view.FovY / 2f;
         float focal = h / 2f / MathF.Tan(halfFov);
-        // Screen row of the horizon; looking up pushes it down the screen.
-        float horizonY = y + h / 2f + MathF.Tan(Math.Clamp(pitch, -1.5f, 1.5f)) * focal;
+        // Rows from the top of the view; looking up pushes the horizon down.
+        float horizonRow = h / 2f + MathF.Tan(Math.Clamp(pitch, -1.5f, 1.5f)) * focal;
 
-        if (settings.SkyTexture is { } picture)
-        {
-            DrawPanorama(cache.Texture(picture, quality, frame), view, pitch, x, y, w, h);
-            return;
-        }
+        // The quad is given in clip space: draw it with both matrices set to identity (pushing the
+        // model-view matrix would only make rlgl transform the vertices by the camera on the CPU).
+        Rlgl.DrawRenderBatchActive();
+        var modelView = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
 
-        float topElevation = Math.Clamp(pitch + halfFov, 0f, MathF.PI / 2f);
-        var topColor = EngineColor.Lerp(horizon, top, topElevation / (MathF.PI / 2f));
-        int skyBottom = (int)Math.Clamp(horizonY, y, y + h);
-        if (skyBottom > y) Raylib.DrawRectangleGradientV(x, y, w, skyBottom - y, SceneRenderer.ToRl(topColor), SceneRenderer.ToRl(horizon));
-        if (skyBottom < y + h)
-        {
-            // Below the horizon the ground normally covers the sky; where it does not, a darker haze.
-            var below = settings.FogEnabled ? horizon : EngineColor.Lerp(horizon, EngineColor.DarkGray, 0.15f);
-            Raylib.DrawRectangle(x, skyBottom, w, y + h - skyBottom, SceneRenderer.ToRl(below));
-        }
+        if (settings.SkyTexture is { } picture) DrawPanorama(cache.Texture(picture, quality, frame), view, pitch);
+        else DrawGradient(settings, top, horizon, halfFov, pitch, Math.Clamp(horizonRow / h, 0f, 1f));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.SetMatrixProjection(projection);
     }
 
-    private static void DrawPanorama(Texture2D texture, in ViewFrustum view, float pitch, int x, int y, int w, int h)
+    private static void DrawGradient(RenderSettings settings, EngineColor top, EngineColor horizon, float halfFov, float pitch, float horizonShare)
+    {
+        float topElevation = Math.Clamp(pitch + halfFov, 0f, MathF.PI / 2f);
+        var topColor = EngineColor.Lerp(horizon, top, topElevation / (MathF.PI / 2f));
+        // Below the horizon the ground normally covers the sky; where it does not, a darker haze.
+        var below = settings.FogEnabled ? horizon : EngineColor.Lerp(horizon, EngineColor.DarkGray, 0.15f);
+        float horizonY = 1f - 2f * horizonShare;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Quad(1f, horizonY, topColor, horizon);
+        Quad(horizonY, -1f, below, below);
+        Rlgl.End();
+    }
+
+    private static void Quad(float topY, float bottomY, EngineColor upper, EngineColor lower)
+    {
+        if (topY <= bottomY) return;
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, 255);
+        Rlgl.Vertex3f(-1f, topY, FarDepth);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, 255);
+        Rlgl.Vertex3f(-1f, bottomY, FarDepth);
+        Rlgl.Vertex3f(1f, bottomY, FarDepth);
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, 255);
+        Rlgl.Vertex3f(1f, topY, FarDepth);
+    }
+
+    private static void DrawPanorama(Texture2D texture, in ViewFrustum view, float pitch)
     {
         float yaw = MathF.Atan2(view.Forward.X, -view.Forward.Z);
         float hfov = 2f * MathF.Atan(MathF.Tan(view.FovY / 2f) * view.Aspect);
@@ -57,6 +93,15 @@ internal sealed class SkyRenderer(GpuCache cache)
         float srcX = texture.Width * (yaw / MathF.Tau) - srcW / 2f;
         float srcY = texture.Height * (0.5f - pitch / MathF.PI) - srcH / 2f;
         srcY = Math.Clamp(srcY, 0, MathF.Max(0, texture.Height - srcH));
-        Raylib.DrawTexturePro(texture, new Rectangle(srcX, srcY, srcW, srcH), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        float u0 = srcX / texture.Width, u1 = (srcX + srcW) / texture.Width;
+        float v0 = srcY / texture.Height, v1 = (srcY + srcH) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(-1f, 1f, FarDepth);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(-1f, -1f, FarDepth);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(1f, -1f, FarDepth);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(1f, 1f, FarDepth);
+        Rlgl.End();
     }
 }

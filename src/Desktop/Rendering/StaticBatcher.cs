@@ -22,6 +22,8 @@ internal sealed class StaticBatcher
         public required Material Material;
         public Vector3 Center;
         public float Radius;
+        /// <summary>Wide and flat: a floor or a ground ring, which the window draws after what stands on it.</summary>
+        public bool IsGround;
     }
 
     private readonly List<Batch> _batches = new();
@@ -34,7 +36,7 @@ internal sealed class StaticBatcher
 
     /// <summary>True when this renderer is drawn through a batch (the caller skips it).</summary>
     public static bool Batchable(MeshRenderer r) =>
-        r.IsStatic && r.Mesh is not null && r.Material is { } m && m.Color.A == 255;
+        r.IsStatic && !r.IsCombined && r.Mesh is not null && r.Material is { } m && m.Color.A == 255;
 
     public bool IsBatched(MeshRenderer r) => Batchable(r) && !_demoted.Contains(r);
 
@@ -92,12 +94,14 @@ internal sealed class StaticBatcher
         {
             var merged = MeshFactory.Merge(parts, "static batch");
             var center = (merged.BoundsMin + merged.BoundsMax) / 2f;
+            var extent = merged.BoundsMax - merged.BoundsMin;
             _batches.Add(new Batch
             {
                 Mesh = merged,
                 Material = material,
                 Center = center,
-                Radius = (merged.BoundsMax - merged.BoundsMin).Length() / 2f,
+                Radius = extent.Length() / 2f,
+                IsGround = extent.Y < 1f && MathF.Max(extent.X, extent.Z) > 20f,
             });
         }
     }

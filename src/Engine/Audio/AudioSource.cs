@@ -80,6 +80,8 @@ public sealed class AudioSource : Component
         if (_main != null) _main.SourcePaused = false;
     }
 
+    protected internal override void PrepareCopy() => _main = null;
+
     protected internal override void OnEnable()
     {
         if (PlayOnEnable) Play();

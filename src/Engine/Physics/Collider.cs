@@ -70,7 +70,7 @@ public abstract class Collider : Component
     internal int PhysicsId;
     internal Rigidbody? Body;
     internal RigidBody? StaticBody;
-    internal readonly List<RigidBodyShape> Shapes = new();
+    internal List<RigidBodyShape> Shapes = new();
 
     internal RigidBody? JitterBody => Body?.Jitter ?? StaticBody;
 
@@ -85,6 +85,15 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable() => Host.Physics.AddCollider(this);
 
     protected internal sealed override void OnDisable() => Host.Physics.RemoveCollider(this);
+
+    protected internal override void PrepareCopy()
+    {
+        PhysicsId = 0;
+        Body = null;
+        StaticBody = null;
+        Shapes = new List<RigidBodyShape>();
+        _onStaticMoved = null;
+    }
 
     internal static Vector3 Positive(Vector3 v) => Vector3.Max(Vector3.Abs(v), new Vector3(1e-3f));
 }

@@ -28,7 +28,7 @@ public sealed class Rigidbody : Component
     private Action<Transform>? _onMoved;
 
     internal RigidBody? Jitter;
-    internal readonly List<Collider> Colliders = new();
+    internal List<Collider> Colliders = new();
     internal int TriggerCount;
     internal int ExcludingCount;
     internal int PhysicsId;
@@ -221,6 +221,17 @@ public sealed class Rigidbody : Component
     }
 
     protected internal override void OnEnable() => Host.Physics.AddBody(this);
+
+    protected internal override void PrepareCopy()
+    {
+        Jitter = null;
+        Colliders = new List<Collider>();
+        TriggerCount = 0;
+        PhysicsId = 0;
+        HasStepPose = false;
+        WasActive = false;
+        _onMoved = null;
+    }
 
     protected internal override void OnDisable() => Host.Physics.RemoveBody(this);
 

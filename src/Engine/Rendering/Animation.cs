@@ -78,6 +78,13 @@ public sealed class Animation : Component
             if (_targets[i] is { } target && !target.IsDestroyed) tracks[i].Apply(target, Time);
     }
 
+    protected internal override void PrepareCopy()
+    {
+        _targets = Array.Empty<SceneObject?>();
+        _resolvedFor = null;
+        _playing = false;
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayOnEnable) Play();

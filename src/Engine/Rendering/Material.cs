@@ -22,10 +22,16 @@ public sealed class Texture
     public Color[]? Pixels { get; }
     public string? Path { get; }
 
-    public static Texture FromPixels(string name, int width, int height, Color[] pixels)
+    /// <summary>
+    /// Sampled at the nearest texel, without mipmaps: for colour tables whose every vertex points
+    /// at one cell, where smoothing would bleed the neighbouring cells in.
+    /// </summary>
+    public bool PointSampled { get; init; }
+
+    public static Texture FromPixels(string name, int width, int height, Color[] pixels, bool pointSampled = false)
     {
         if (pixels.Length != width * height) throw new ArgumentException("Pixel count does not match the size.");
-        return new Texture(name, width, height, pixels, null);
+        return new Texture(name, width, height, pixels, null) { PointSampled = pointSampled };
     }
 
     public static Texture FromFile(string name, string path) => new(name, 0, 0, null, path);
@@ -42,11 +48,16 @@ public sealed class Texture
     }
 }
 
-/// <summary>Surface look of a renderer: main colour and texture plus named properties.</summary>
+/// <summary>
+/// Surface look of a renderer: main colour and texture plus named colour, texture and number
+/// properties. The window honours the names in <see cref="MaterialProperty"/> (a detail map, three
+/// blended layers with their tints); other names are kept for the game's own use.
+/// </summary>
 public sealed class Material
 {
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, Texture?> _textures = new();
+    private readonly Dictionary<string, float> _floats = new();
 
     public Material(string name, Color color, Texture? texture = null)
     {
@@ -78,27 +89,64 @@ public sealed class Material
         };
         foreach (var kv in _colors) m._colors[kv.Key] = kv.Value;
         foreach (var kv in _textures) m._textures[kv.Key] = kv.Value;
+        foreach (var kv in _floats) m._floats[kv.Key] = kv.Value;
         return m;
     }
 
     public void SetColor(string property, Color value)
     {
-        if (property == "_Color") Color = value;
+        if (property == MaterialProperty.Color) Color = value;
         else _colors[property] = value;
     }
 
     public Color GetColor(string property) =>
-        property == "_Color" ? Color : _colors.TryGetValue(property, out var c) ? c : Color.Black;
+        property == MaterialProperty.Color ? Color : _colors.TryGetValue(property, out var c) ? c : Color.Black;
 
     public bool HasProperty(string property) =>
-        property is "_Color" or "_MainTex" || _colors.ContainsKey(property) || _textures.ContainsKey(property);
+        property is MaterialProperty.Color or MaterialProperty.MainTexture
+        || _colors.ContainsKey(property) || _textures.ContainsKey(property) || _floats.ContainsKey(property);
 
+    /// <summary>Sets a texture property; null clears it (the property stays, holding no texture).</summary>
     public void SetTexture(string property, Texture? value)
     {
-        if (property == "_MainTex") MainTexture = value;
+        if (property == MaterialProperty.MainTexture) MainTexture = value;
         else _textures[property] = value;
     }
 
     public Texture? GetTexture(string property) =>
-        property == "_MainTex" ? MainTexture : _textures.TryGetValue(property, out var t) ? t : null;
+        property == MaterialProperty.MainTexture ? MainTexture : _textures.TryGetValue(property, out var t) ? t : null;
+
+    public void SetFloat(string property, float value)
+    {
+        _floats[property] = value;
+    }
+
+    /// <summary>The number, or <paramref name="fallback"/> when the material has none of that name.</summary>
+    public float GetFloat(string property, float fallback = 0f) => _floats.TryGetValue(property, out var f) ? f : fallback;
+}
+
+/// <summary>
+/// Property names the window's shader reads. A material with a detail map multiplies its main
+/// texture by a second texture at a finer repeat; a material with layer textures blends up to
+/// three textures, each with its own tint, by the red, green and blue of a control texture laid
+/// over the world (equal shares where there is none).
+/// </summary>
+public static class MaterialProperty
+{
+    public const string Color = "_Color";
+    public const string MainTexture = "_MainTex";
+
+    public const string DetailTexture = "_DetailAlbedoMap";
+    /// <summary>How many times the detail map repeats for each repeat of the main texture (default 4).</summary>
+    public const string DetailScale = "_DetailScale";
+
+    public static readonly IReadOnlyList<string> LayerTextures = ["_MainTex1", "_MainTex2", "_MainTex3"];
+    public static readonly IReadOnlyList<string> LayerColors = ["_Color_Tex1", "_Color_Tex2", "_Color_Tex3"];
+    /// <summary>The blend weights of the layers in red, green and blue, laid over the ground in world units.</summary>
+    public const string LayerControl = "_Control";
+    /// <summary>Metres of ground one repeat of the control texture covers (default 64).</summary>
+    public const string LayerControlSize = "_ControlSize";
+
+    public const float DefaultDetailScale = 4f;
+    public const float DefaultControlSize = 64f;
 }

@@ -122,8 +122,16 @@ public static class MeshFactory
     public static Mesh Merge(IEnumerable<(Mesh mesh, Matrix4x4 transform)> parts, string name = "merged")
     {
         var b = new Builder();
+        List<Color>? colors = null;
         foreach (var (mesh, m) in parts)
         {
+            // Vertex colours survive the merge; parts without any count as white.
+            if (mesh.Colors != null && colors == null) colors = Enumerable.Repeat(Color.White, b.V.Count).ToList();
+            if (colors != null)
+            {
+                if (mesh.Colors != null) colors.AddRange(mesh.Colors);
+                else colors.AddRange(Enumerable.Repeat(Color.White, mesh.Vertices.Length));
+            }
             int s = b.V.Count;
             Matrix4x4.Invert(m, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
@@ -135,6 +143,6 @@ public static class MeshFactory
             }
             foreach (var idx in mesh.Indices) b.I.Add(s + idx);
         }
-        return b.Build(name);
+        return new Mesh(b.V.ToArray(), b.N.ToArray(), b.U.ToArray(), b.I.ToArray(), name, colors?.ToArray());
     }
 }

@@ -135,6 +135,14 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    protected internal override void PrepareCopy()
+    {
+        _particles = Array.Empty<Particle>();
+        _count = 0;
+        _emitting = false;
+        _emitDebt = 0;
+    }
+
     protected internal override void OnEnable()
     {
         Host.Rendering.Add(this);

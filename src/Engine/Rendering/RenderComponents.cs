@@ -12,8 +12,23 @@ public sealed class MeshRenderer : Component
     /// <summary>Static geometry may be merged by the window into fewer draw calls.</summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>The renderer of the combined mesh that draws this one, once its hierarchy was batched.</summary>
+    public MeshRenderer? CombinedInto { get; internal set; }
+
+    /// <summary>Drawn through a combined mesh (<see cref="StaticBatching"/>), not on its own.</summary>
+    public bool IsCombined => CombinedInto.IsAlive();
+
+    /// <summary>This renderer draws a combined mesh made by <see cref="StaticBatching"/>; a later batch leaves it alone.</summary>
+    public bool IsCombinedMesh { get; internal init; }
+
     /// <summary>Place in the host's render registry while live, -1 otherwise.</summary>
     internal int RegistryIndex = -1;
+
+    protected internal override void PrepareCopy()
+    {
+        RegistryIndex = -1;
+        CombinedInto = null;
+    }
 
     protected internal override void OnEnable() => Host.Rendering.Add(this);
 
@@ -44,8 +59,9 @@ public sealed class Camera : Component
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            // Children of an inactive object are inactive too: skip the subtree.
-            if (!o.ActiveInHierarchy) continue;
+            // The walk only enters active objects, so an object's own flag says whether it is active in
+            // the hierarchy (asking the hierarchy would climb to the root again for every object).
+            if (!o.ActiveSelf || o.IsDestroyed) continue;
             var c = o.GetComponent<Camera>();
             if (c != null && c.IsActiveAndEnabled && (best is null || c.Depth >= best.Depth)) best = c;
             Consider(o.Children, ref best);

@@ -71,6 +71,26 @@ public abstract class Component
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnCollision(Collision collision) { }
 
+    // --- copies (SceneObject.Instantiate) ---
+
+    /// <summary>A detached copy of this component's settings with none of its lifecycle state.</summary>
+    internal Component CopyForInstantiate()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Object = null!;
+        copy.Woken = copy.Live = copy.Started = copy.StartQueued = copy.Destroyed = copy.DestroyQueued = false;
+        copy.Hooks = HookMask.None;
+        copy.PrepareCopy();
+        return copy;
+    }
+
+    /// <summary>
+    /// Runs on a fresh copy before it is attached: fields are copied shallowly, so a component that
+    /// keeps runtime state (world handles, playback, collections it fills) clears or replaces it here.
+    /// References to objects and components inside the copied hierarchy are redirected afterwards.
+    /// </summary>
+    protected internal virtual void PrepareCopy() { }
+
     // --- timed calls: identified by the method's name on this component ---
 
     /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/> scaled seconds.</summary>

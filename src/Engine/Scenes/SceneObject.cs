@@ -203,6 +203,15 @@ public sealed class SceneObject
         _parent = null;
     }
 
+    /// <summary>
+    /// Copies <paramref name="template"/> with its children and components under
+    /// <paramref name="parent"/> (the active scene's root when null) at a world pose. The copy wakes
+    /// as a whole once it is complete, if its place is active; references between the template's
+    /// own objects and components point at their copies.
+    /// </summary>
+    public static SceneObject Instantiate(SceneObject template, SceneObject? parent, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
+        Instantiation.Copy(template, parent, position, rotation);
+
     // --- destruction ---
 
     /// <summary>Destroys the object and its subtree at the end of this frame.</summary>

@@ -13,7 +13,10 @@ namespace ParkingGame.Engine.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
-    internal readonly List<UiElement> Elements = new();
+    internal List<UiElement> Elements = new();
+
+    // The copy's elements register themselves when they wake.
+    protected internal override void PrepareCopy() => Elements = new List<UiElement>();
 
     public Vector2 AnchorMin { get; set; } = Vector2.Zero;
     public Vector2 AnchorMax { get; set; } = Vector2.One;

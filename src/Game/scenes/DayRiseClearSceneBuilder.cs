@@ -43,7 +43,7 @@ public static class DayRiseClearSceneBuilder
         var twins = scene.CreateObject("PortraitTwins").AddComponent(new TwinCanvasSwitch());
         scene.CreateObject("GameplayAdManager").AddComponent(new Ads.GameplayAdManager());
 
-        var materials = new DayRiseMaterials(scene.Host);
+        var materials = new DayRiseMaterials();
         var environment = DayRiseEnvironmentBuilder.Build(scene, materials);
         var levels = DayRiseLevelBuilder.Build(scene, materials);
         var cars = DayRiseCarsBuilder.Build(scene, materials);
@@ -73,6 +73,7 @@ public static class DayRiseClearSceneBuilder
         m.MAIN_Enviorment = environment.MainRoot;
         m.OffRoad_Main_Enviorment = environment.OffRoadRoot;
         m.snow_env = environment.Snow;
+        m.trafficVehicles = environment.TrafficTemplates;
         m.rainy = environment.Rain;
         m.cloudy_SkyBox = environment.CloudySkybox;
         m.Sunny_SkyBox = environment.SunnySkybox;

@@ -1,7 +1,6 @@
 using ParkingGame.Ads;
 using ParkingGame.Level;
 using ParkingGame.Scenes;
-using ParkingGame.Scenes.DayRise;
 using ParkingGame.Services;
 using ParkingGame.Tests.TestSupport;
 using ParkingGame.Vehicles;
@@ -22,8 +21,6 @@ public sealed class HostIsolationTests
         // The first game has left the process's statics behind it: instances, markers, flags.
         Assert.NotNull(GameSceneManager.instance);
         Assert.True(BusStopAreaScript.level_completed);
-        var firstPalette = DayRisePalette.Of(first.Host);
-        Assert.True(firstPalette.ColorCount > 0);
 
         using var second = new GameTestHost();
         foreach (var field in GameStatics.ResetFields)
@@ -32,8 +29,6 @@ public sealed class HostIsolationTests
             var fresh = field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null;
             Assert.True(Equals(value, fresh), $"{field.DeclaringType!.Name}.{field.Name} still holds {value} from the first game.");
         }
-        Assert.NotSame(firstPalette, DayRisePalette.Of(second.Host));
-        Assert.Equal(0, DayRisePalette.Of(second.Host).ColorCount);
         Assert.NotSame(VehicleSettings.Of(first.Host), VehicleSettings.Of(second.Host));
         Assert.NotSame(ServiceHub.Of(first.Host), ServiceHub.Of(second.Host));
 
@@ -41,9 +36,6 @@ public sealed class HostIsolationTests
         Assert.Same(second.Host, GameSceneManager.Live!.Host);
         Assert.Same(second.Host, All_AdsManager.Instance!.Host);
         Assert.Same(second.Host, VehicleSettings.Of(second.Host).PlayerCar?.Host ?? second.Host);
-        // The second game's scene paints from its own palette, which the first never filled.
-        Assert.True(DayRisePalette.Of(second.Host).ColorCount > 0);
-        Assert.Equal(firstPalette.ColorCount, DayRisePalette.Of(second.Host).ColorCount);
         Assert.False(BusStopAreaScript.level_completed);
     }
 }

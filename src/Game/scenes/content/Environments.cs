@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParkingGame.Engine.Rendering;
+using ParkingGame.Level;
 
 namespace ParkingGame.Scenes.Content;
 
@@ -62,18 +63,12 @@ public sealed record OffRoadEnvironment(
 
 /// <summary>
 /// A theme of the off-road environment ("change_Tex"): the five textures by role (three terrain
-/// layers, the road, the detail material), the four tints, and the parking floor's ground entry.
-/// The palette is what the textures are drawn from.
+/// layers, the road, the third environment material) and the colours the scenery is drawn from.
+/// The tints and the parking floor's ground entry are the theme component's own table.
 /// </summary>
 public sealed record EnvironmentTheme(
     int ChangeTex,
     string Name,
-    Color Env1,
-    Color Env2,
-    Color Env3,
-    Color RoadTint,
-    int GroundMaterialIndex,
-    bool SnowAndFog,
     IReadOnlyList<SurfaceRecipe> TextureRecipes,
     Color GroundColor,
     Color FoliageColor,
@@ -82,6 +77,17 @@ public sealed record EnvironmentTheme(
     public const int TerrainLayers = 3;
     public const int RoadTexture = 3;
     public const int DetailTexture = 4;
+
+    private Eniviorment_Change.ThemeLook Look => Eniviorment_Change.ThemeTable[ChangeTex];
+
+    public Color Env1 => Look.Env1;
+    public Color Env2 => Look.Env2;
+    public Color Env3 => Look.Env3;
+    public Color RoadTint => Look.RoadTexture;
+    public int GroundMaterialIndex => Look.GroundMaterial;
+
+    /// <summary>Only snow brings its snow objects and fog.</summary>
+    public bool SnowAndFog => ChangeTex == Eniviorment_Change.Snow;
 }
 
 public static class Environments
@@ -95,8 +101,6 @@ public static class Environments
     public static readonly IReadOnlyList<EnvironmentTheme> Themes = new[]
     {
         new EnvironmentTheme(0, "Jungle",
-            new Color(202, 255, 192), new Color(255, 218, 218), new Color(224, 255, 218), new Color(226, 212, 212),
-            FloorMaterials.JungleGround, SnowAndFog: false,
             new[]
             {
                 new SurfaceRecipe("JungleGrass", SurfacePattern.Grass, P("#3f7a2c", "#234d18", "#6ea144"), 201),
@@ -107,8 +111,6 @@ public static class Environments
             },
             Color.Hex("#3f7a2c"), Color.Hex("#2f6b22"), Color.Hex("#6f7468")),
         new EnvironmentTheme(1, "Desert",
-            new Color(231, 231, 231), new Color(212, 212, 212), new Color(236, 236, 236), new Color(202, 202, 202),
-            FloorMaterials.DesertGround, SnowAndFog: false,
             new[]
             {
                 new SurfaceRecipe("DesertSand", SurfacePattern.Sand, P("#d9bd85", "#b99a60", "#ecd8a8"), 211),
@@ -119,8 +121,6 @@ public static class Environments
             },
             Color.Hex("#d9bd85"), Color.Hex("#7c8a4a"), Color.Hex("#b0764a")),
         new EnvironmentTheme(2, "Snow",
-            new Color(229, 229, 229), new Color(229, 229, 229), new Color(229, 229, 229), new Color(229, 229, 229),
-            FloorMaterials.SnowGround, SnowAndFog: true,
             new[]
             {
                 new SurfaceRecipe("SnowField", SurfacePattern.Snow, P("#eef3f8", "#c6d2e0", "#ffffff"), 221),

@@ -11,14 +11,10 @@ public sealed record FloorMaterialEntry(int Index, SurfaceRecipe Surface, float 
 /// <summary>
 /// The parking floor's materials, in the order of the level manager's ground list. Mode 0
 /// takes entry (level slot mod <see cref="Count"/>); the themes take 9 (jungle grass),
-/// 5 (desert sand) and 4 (snow), so those entries must stay where they are.
+/// 5 (desert sand) and 4 (snow), their component's table says, so those entries must stay where they are.
 /// </summary>
 public static class FloorMaterials
 {
-    public const int JungleGround = 9;
-    public const int DesertGround = 5;
-    public const int SnowGround = 4;
-
     /// <summary>The floor mesh spans the lot; textures repeat across it.</summary>
     public const float FloorSize = 120f;
 

@@ -115,6 +115,7 @@ internal static class LevelGenerator
         FillIslands(c);
         AddNarrowings(c);
         AddKerbs(c);
+        var traffic = PlaceTraffic(c, spawn, stopSlots);
 
         return new LevelLayout(
             index,
@@ -127,7 +128,8 @@ internal static class LevelGenerator
             IntroCameras(c, spawn, stops[0]),
             index % FloorMaterials.Count,
             corridor,
-            c.Rows.SelectMany(r => r.Slots.Select(slot => GroundRect.Of(Heading.Lift(slot), bayW, bayL, r.Heading))).ToArray());
+            c.Rows.SelectMany(r => r.Slots.Select(slot => GroundRect.Of(Heading.Lift(slot), bayW, bayL, r.Heading))).ToArray(),
+            traffic);
     }
 
     private static float Half(float v) => MathF.Round(v * 2f) / 2f;
@@ -549,6 +551,92 @@ internal static class LevelGenerator
             c.InAisle.Add(o.Footprint);
             placed++;
         }
+    }
+
+    // ---- parked traffic ----
+
+    private const float TrafficGap = 0.05f;
+    private const float EdgeWall = 0.4f;          // the boundary wall just outside the area
+    private const float EdgeClearance = 0.8f;     // between that wall and a car's nose
+    private const float EdgePitch = 3.0f;
+
+    /// <summary>
+    /// Traffic in every empty bay, and a row of cars nosed up to the outside of the level's wall
+    /// wherever the lot has room beyond it. A spot never touches a stop, a policeman, the spawn, an
+    /// obstacle or another spot. Drawn from a generator of its own, so the rest of the level stays
+    /// as it was laid out.
+    /// </summary>
+    private static GroundPose[] PlaceTraffic(Context c, GroundPose spawn, List<Slot> stopSlots)
+    {
+        var rng = new SeededRandom(0x7A4F1CUL + (ulong)c.Index * 104729UL);
+        var stops = stopSlots.Select(s => (s.Row, s.Index)).ToHashSet();
+        var spots = new List<GroundPose>();
+        var taken = new List<GroundRect>();
+        // The area with its boundary wall: cars outside keep clear of both.
+        var walled = new GroundRect(c.Area.Center, c.Area.Width / 2f + EdgeWall, c.Area.Depth / 2f + EdgeWall, 0f);
+
+        bool TryPlace(GroundPose spot, bool insideArea)
+        {
+            var f = ParkedTraffic.Footprint(spot);
+            if (insideArea ? !c.Area.Contains(f) : !ParkingLevels.Lot.Contains(f) || f.Overlaps(walled)) return false;
+            var grown = f.Grown(TrafficGap);
+            if (c.HardKeepOut.Any(k => grown.Overlaps(k))) return false;
+            if (c.Obstacles.Any(o => grown.Overlaps(o.Footprint))) return false;
+            if (taken.Any(t => grown.Overlaps(t))) return false;
+            spots.Add(spot);
+            taken.Add(f);
+            return true;
+        }
+
+        // The empty bays fill up as the levels go on, like the parked cars before them: a few on
+        // the first levels, every one on the last. The first levels keep the way from the spawn
+        // straight ahead to their first stop clear of it.
+        float bayFill = Math.Clamp(0.2f + 0.8f * c.T, 0f, 1f);
+        var firstWay = c.Index < 3 ? WayTo(spawn, stopSlots[0]) : (GroundRect?)null;
+        foreach (var row in c.Rows)
+            for (int k = 0; k < row.Slots.Count; k++)
+            {
+                if (stops.Contains((row, k)) || !rng.Chance(bayFill)) continue;
+                var spot = new GroundPose(Heading.Lift(row.Slots[k]), Heading.Wrap(row.Heading + (rng.Chance(0.3f) ? 180f : 0f)));
+                if (firstWay is { } way && ParkedTraffic.Footprint(spot).Overlaps(way)) continue;
+                TryPlace(spot, insideArea: true);
+            }
+
+        var lot = ParkingLevels.Lot;
+        var a = c.Area;
+        float depth = EdgeWall + EdgeClearance + ParkedTraffic.Length / 2f;
+        // Each side: which way is out, whether it runs along x, where its wall stands and how much lot lies beyond.
+        foreach (var (outward, alongX, edge, room) in new[]
+                 {
+                     (new Vector2(0f, 1f), true, a.MaxZ, lot.MaxZ - a.MaxZ),
+                     (new Vector2(0f, -1f), true, a.MinZ, a.MinZ - lot.MinZ),
+                     (new Vector2(1f, 0f), false, a.MaxX, lot.MaxX - a.MaxX),
+                     (new Vector2(-1f, 0f), false, a.MinX, a.MinX - lot.MinX),
+                 })
+        {
+            if (room < depth + ParkedTraffic.Length / 2f + 0.5f) continue;
+            float from = (alongX ? a.MinX : a.MinZ) + 2f, to = (alongX ? a.MaxX : a.MaxZ) - 2f;
+            float across = edge + (alongX ? outward.Y : outward.X) * depth;
+            // Cars face the wall, nose in, a few the other way; gaps here and there, as along a street.
+            float heading = Heading.Of(-outward);
+            for (float u = from + ParkedTraffic.Width / 2f; u <= to - ParkedTraffic.Width / 2f; u += EdgePitch)
+            {
+                if (!rng.Chance(0.6f)) continue;
+                var at = alongX ? new Vector2(u, across) : new Vector2(across, u);
+                TryPlace(new GroundPose(Heading.Lift(at), Heading.Wrap(heading + (rng.Chance(0.25f) ? 180f : 0f))), insideArea: false);
+            }
+        }
+        return spots.ToArray();
+    }
+
+    /// <summary>A strip from the spawn to a stop's bay, as wide as a car with room to spare either side.</summary>
+    private static GroundRect WayTo(GroundPose spawn, Slot stop)
+    {
+        var from = Heading.Flat(spawn.Position);
+        var to = stop.Center;
+        var mid = (from + to) / 2f;
+        float length = Vector2.Distance(from, to);
+        return new GroundRect(mid, ParkingLevels.CarWidth / 2f + 1.5f, length / 2f, Heading.Of(to - from));
     }
 
     private static CameraShot[] IntroCameras(Context c, GroundPose spawn, StopLayout first)

@@ -73,10 +73,14 @@ public sealed record LevelLayout(
     IReadOnlyList<CameraShot> IntroCameras,
     int FloorMaterialIndex,
     float CorridorWidth,
-    IReadOnlyList<GroundRect>? PaintedBays = null)
+    IReadOnlyList<GroundRect>? PaintedBays = null,
+    IReadOnlyList<GroundPose>? TrafficSpots = null)
 {
     /// <summary>Every bay of the lot's rows (stops included), for the painted lines; none when the row has no lines.</summary>
     public IReadOnlyList<GroundRect> Bays => PaintedBays ?? Array.Empty<GroundRect>();
+
+    /// <summary>Where parked traffic stands: the empty bays and a row along the outside of the level's edges.</summary>
+    public IReadOnlyList<GroundPose> Traffic => TrafficSpots ?? Array.Empty<GroundPose>();
 
     /// <summary>The level's number as the player sees it.</summary>
     public int Number => Index + 1;

@@ -4,8 +4,8 @@ namespace ParkingGame.Scenes.Content;
 
 /// <summary>
 /// Geometric checks that a level can be played: everything inside the lot and the level's
-/// area, no obstacle on a bay, a trigger or the spawn, stops far enough apart, and a way for a
-/// car to drive from the spawn to every stop. The way is found on a coarse grid over the area:
+/// area, no obstacle or parked traffic on a bay, a trigger or the spawn, stops far enough apart,
+/// and a way for a car to drive from the spawn to every stop past all of them. The way is found on a coarse grid over the area:
 /// a cell is open when a disc of the required clearance centred on it touches no solid
 /// obstacle and stays inside the area. Cells are connected by their four sides, so a path on
 /// the grid is a path a disc of that size can follow; because open cells form connected
@@ -21,6 +21,7 @@ public static class LevelValidator
         var problems = new List<string>();
         CheckContainment(level, problems);
         CheckOverlaps(level, problems);
+        CheckTraffic(level, problems);
         CheckSpacing(level, problems);
         CheckCameras(level, problems);
         if (level.GoldReward <= 0 || level.CashReward <= 0) problems.Add("rewards must be positive");
@@ -86,6 +87,33 @@ public static class LevelValidator
             for (int j = i + 1; j < obstacles.Count; j++)
                 if (a.Footprint.Overlaps(obstacles[j].Footprint))
                     problems.Add($"{a.Kind} {At(a.Position)} overlaps {obstacles[j].Kind} {At(obstacles[j].Position)}");
+        }
+    }
+
+    /// <summary>Parked traffic stands on the lot, clear of the stops, the spawn, the obstacles and itself.</summary>
+    private static void CheckTraffic(LevelLayout level, List<string> problems)
+    {
+        var traffic = level.Traffic;
+        var area = level.Area;
+        var areaRect = new GroundRect(area.Center, area.Width / 2f, area.Depth / 2f, 0f);
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var f = ParkedTraffic.Footprint(traffic[i]);
+            string which = $"traffic {i + 1} {At(traffic[i].Position)}";
+            if (!ParkingLevels.Lot.Contains(f)) problems.Add($"{which} is not on the lot");
+            // Inside the area, or wholly outside it: never astride the level's wall.
+            if (f.Overlaps(areaRect) && !area.Contains(f)) problems.Add($"{which} stands across the level's edge");
+            if (f.Overlaps(level.SpawnFootprint)) problems.Add($"{which} overlaps the spawn");
+            for (int s = 0; s < level.Stops.Count; s++)
+            {
+                var stop = level.Stops[s];
+                if (f.Overlaps(stop.Bay) || f.Overlaps(stop.Trigger)) problems.Add($"{which} stands in stop {s + 1}");
+                if (f.Overlaps(stop.PolicemanFootprint)) problems.Add($"{which} overlaps stop {s + 1}'s policeman");
+            }
+            foreach (var o in level.Obstacles)
+                if (f.Overlaps(o.Footprint)) problems.Add($"{which} overlaps {o.Kind} {At(o.Position)}");
+            for (int j = i + 1; j < traffic.Count; j++)
+                if (f.Overlaps(ParkedTraffic.Footprint(traffic[j]))) problems.Add($"{which} overlaps traffic {j + 1}");
         }
     }
 
@@ -170,6 +198,8 @@ public static class LevelValidator
             }
             foreach (var o in level.Obstacles)
                 if (o.BlocksDriving) g.Block(o.Footprint, radius);
+            // Parked traffic is as solid as any parked car.
+            foreach (var t in level.Traffic) g.Block(ParkedTraffic.Footprint(t), radius);
             // Policemen are people: the car keeps off them too.
             foreach (var s in level.Stops) g.Block(s.PolicemanFootprint, radius);
             return g;

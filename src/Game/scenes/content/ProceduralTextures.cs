@@ -44,6 +44,27 @@ public static class ProceduralTextures
         return Texture.FromPixels(recipe.Name, size, size, px);
     }
 
+    /// <summary>
+    /// Blend weights for three ground layers in red, green and blue: broad patches where one layer
+    /// wins, soft edges between them, tiling like the other textures.
+    /// </summary>
+    public static Texture LayerControl(string name, int seed, int size = 64)
+    {
+        var px = new Color[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = x / (float)size, v = y / (float)size;
+                // Sharpened noise: each layer owns the places where its noise is highest.
+                float a = Sharpen(Fbm(u, v, 3, 3, seed)), b = Sharpen(Fbm(u, v, 3, 3, seed + 1)), c = Sharpen(Fbm(u, v, 3, 3, seed + 2));
+                float sum = MathF.Max(a + b + c, 1e-3f);
+                px[y * size + x] = new Color((byte)(255 * a / sum), (byte)(255 * b / sum), (byte)(255 * c / sum));
+            }
+        return Texture.FromPixels(name, size, size, px);
+
+        static float Sharpen(float f) => MathF.Pow(Math.Clamp(f, 0f, 1f), 4f);
+    }
+
     private static Color Shade(SurfacePattern pattern, Palette p, int seed, int x, int y, int n)
     {
         float u = x / (float)n, v = y / (float)n;

@@ -20,7 +20,8 @@ internal sealed record BuiltEnvironment(
     Material[] OffRoadMaterials,
     SceneObject Rain,
     SceneObject Snow,
-    DirectionalLight Sun);
+    DirectionalLight Sun,
+    List<SceneObject> TrafficTemplates);
 
 /// <summary>
 /// The parking scene's world outside the levels: sun and sky, the ground collider, the lot's floor
@@ -76,13 +77,14 @@ internal static class DayRiseEnvironmentBuilder
             mains.Add(o);
         }
 
-        var offRoadMaterials = OffRoadMaterials();
+        var offRoadMaterials = ThemeDressing.CreateMaterials();
         var offRoad = BuildOffRoad(scene, Environments.OffRoad, offRoadMaterials, m);
         offRoad.SetActive(false);
 
         var rain = Weather(scene, WeatherEffects.Rain);
         var snow = Weather(scene, WeatherEffects.Snow);
-        return new BuiltEnvironment(floor, groundMaterials, skyboxes, sunny, cloudy, mainRoot, mains, offRoad, offRoadMaterials, rain, snow, sun);
+        var traffic = DayRiseTrafficBuilder.BuildTemplates(scene, m);
+        return new BuiltEnvironment(floor, groundMaterials, skyboxes, sunny, cloudy, mainRoot, mains, offRoad, offRoadMaterials, rain, snow, sun, traffic);
     }
 
     /// <summary>Materials by colour within one build, so props of one colour share a draw.</summary>
@@ -283,34 +285,13 @@ internal static class DayRiseEnvironmentBuilder
 
     // ---- off road (modes 1 and 3) ----
 
-    /// <summary>
-    /// The three shared environment materials by role ([0] terrain with three layers, [1] road,
-    /// [2] trees, rocks and logs), dressed in the jungle theme until the theme component says otherwise.
-    /// </summary>
-    private static Material[] OffRoadMaterials()
-    {
-        var theme = Environments.Themes[0];
-        var t = Environments.ThemeTextures(theme.ChangeTex);
-        var terrain = new Material("Terrain", theme.Env1, t[0]);
-        terrain.SetTexture("_MainTex1", t[0]);
-        terrain.SetTexture("_MainTex2", t[1]);
-        terrain.SetTexture("_MainTex3", t[2]);
-        terrain.SetColor("_Color_Tex1", theme.Env1);
-        terrain.SetColor("_Color_Tex2", theme.Env2);
-        terrain.SetColor("_Color_Tex3", theme.Env3);
-        var road = new Material("Dirt road", theme.RoadTint, t[EnvironmentTheme.RoadTexture]);
-        road.SetTexture("_DetailAlbedoMap", t[EnvironmentTheme.RoadTexture]);
-        var detail = new Material("Detail", Color.White, t[EnvironmentTheme.DetailTexture]);
-        return [terrain, road, detail];
-    }
-
     private static SceneObject BuildOffRoad(Scene scene, OffRoadEnvironment env, Material[] materials, DayRiseMaterials m)
     {
         var root = scene.CreateObject(OffRoadRootName);
         SceneParts.Part(root, "Terrain", DayRiseMeshes.Get("off-road terrain", () => GroundRing(LotHalf, env.TerrainSize / 2f, 9f)),
             materials[0], new Vector3(0, -0.015f, 0));
         SceneParts.Part(root, "Road", DayRiseMeshes.Get("off-road ring", () => RoadRing(env)), materials[1], new Vector3(0, 0.006f, 0));
-        root.AddComponent(new TerrainLayerMirror { Terrain = materials[0] });
+        ThemeDressing.AddThemeComponent(root, materials);
 
         var detail = materials[2];
         var props = root.CreateChild("Props");

@@ -25,8 +25,8 @@ internal sealed record BuiltLevel(
 /// switches on the one being played and destroys the rest, so only that one ever enters the
 /// physics world or the draw lists. A level object holds, in this order: its stops (tag "BusStop",
 /// each with its trigger, "BusStopMarker", "Cube" and bay frame, <see cref="StopStyle"/>), one
-/// policeman per stop, the painted bays, the obstacles with their colliders, and the boundary
-/// wall round its area. Spawn points and intro cut-scenes (three cameras each) sit under their
+/// policeman per stop, the painted bays, the obstacles with their colliders, the boundary
+/// wall round its area, and the spawn points of its parked traffic. Spawn points and intro cut-scenes (three cameras each) sit under their
 /// own roots in the same slot order.
 /// </summary>
 internal static class DayRiseLevelBuilder
@@ -75,6 +75,7 @@ internal static class DayRiseLevelBuilder
         BuildMarkings(root, layout, m);
         BuildObstacles(root, layout, m);
         BuildBoundary(root, layout, m);
+        DayRiseTrafficBuilder.BuildSpawnPoints(root, layout);
 
         var level = root.AddComponent(new ParkingLevel
         {
@@ -136,15 +137,15 @@ internal static class DayRiseLevelBuilder
         // waving arm. Shown and hidden with its stop, so never batched.
         var p = level.CreateChild($"policeman_{index + 1}");
         SceneParts.Place(p, pose.Position, pose.HeadingDegrees);
-        SceneParts.Part(p, "Body", PolicemanBody(m), m.Palette, Vector3.Zero, isStatic: false);
+        SceneParts.Part(p, "Body", PolicemanBody, m.Palette, Vector3.Zero, isStatic: false);
         var pivot = p.CreateChild("ArmPivot");
         pivot.Transform.LocalPosition = new Vector3(0.27f, 1.34f, 0);
-        SceneParts.Part(pivot, "Arm", PolicemanArm(m), m.Palette, Vector3.Zero, isStatic: false);
+        SceneParts.Part(pivot, "Arm", PolicemanArm, m.Palette, Vector3.Zero, isStatic: false);
         p.AddComponent(new Animation { Clip = Wave.Value });
         return p;
     }
 
-    private static Mesh PolicemanBody(DayRiseMaterials m) => m.Colors.Merge("policeman body", () =>
+    private static Mesh PolicemanBody => DayRisePalette.Merge("policeman body", () =>
     {
         var box = DayRiseMeshes.UnitBox;
         static Matrix4x4 At(Vector3 size, Vector3 centre) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
@@ -162,7 +163,7 @@ internal static class DayRiseLevelBuilder
         };
     });
 
-    private static Mesh PolicemanArm(DayRiseMaterials m) => m.Colors.Merge("policeman arm", () => new (Mesh, Matrix4x4, Color)[]
+    private static Mesh PolicemanArm => DayRisePalette.Merge("policeman arm", () => new (Mesh, Matrix4x4, Color)[]
     {
         (DayRiseMeshes.UnitBox, Matrix4x4.CreateScale(0.12f, 0.56f, 0.14f) * Matrix4x4.CreateTranslation(0.02f, -0.26f, 0), DayRiseMaterials.Uniform),
         (DayRiseMeshes.UnitBox, Matrix4x4.CreateScale(0.13f, 0.12f, 0.15f) * Matrix4x4.CreateTranslation(0.02f, -0.58f, 0), DayRiseMaterials.Glove),
@@ -174,7 +175,7 @@ internal static class DayRiseLevelBuilder
     {
         var bays = layout.Bays;
         if (bays.Count == 0) return;
-        var mesh = m.Colors.Merge($"markings {layout.Index} {bays.Count}", () =>
+        var mesh = DayRiseMeshes.Get($"markings {layout.Index} {bays.Count}", () =>
         {
             var parts = new List<(Mesh, Matrix4x4)>(bays.Count * 3);
             var quad = DayRiseMeshes.UnitQuad;
@@ -188,7 +189,7 @@ internal static class DayRiseLevelBuilder
                 parts.Add((quad, Matrix4x4.CreateScale(LineWidth, 1f, l) * Matrix4x4.CreateTranslation(w / 2f, 0, 0) * turn * at));
                 parts.Add((quad, Matrix4x4.CreateScale(w + LineWidth, 1f, LineWidth) * Matrix4x4.CreateTranslation(0, 0, -l / 2f) * turn * at));
             }
-            return [(MeshFactory.Merge(parts, $"level {layout.Number} markings"), Matrix4x4.Identity, DayRiseMaterials.LinePaint)];
+            return DayRisePalette.Painted(MeshFactory.Merge(parts, $"level {layout.Number} markings"), DayRiseMaterials.LinePaint);
         });
         var o = level.CreateChild(MarkingsName);
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = m.Palette, IsStatic = true });
@@ -218,15 +219,15 @@ internal static class DayRiseLevelBuilder
         }
     }
 
-    private static Mesh ConeMesh(DayRiseMaterials m) => m.Colors.Merge("cone", () => new (Mesh, Matrix4x4, Color)[]
+    private static readonly Lazy<Mesh> ConeMesh = new(() => DayRisePalette.Merge("cone", () => new (Mesh, Matrix4x4, Color)[]
     {
         (DayRiseMeshes.ConeFoot, Matrix4x4.Identity, DayRiseMaterials.Rubber),
         (DayRiseMeshes.ConeBody, Matrix4x4.Identity, DayRiseMaterials.ConeOrange),
         (DayRiseMeshes.ConeBand, Matrix4x4.Identity, DayRiseMaterials.ConeBand),
-    });
+    }));
 
     private static void Cone(SceneObject o, DayRiseMaterials m) =>
-        SceneParts.Part(o, "Cone", ConeMesh(m), m.Palette, Vector3.Zero);
+        SceneParts.Part(o, "Cone", ConeMesh.Value, m.Palette, Vector3.Zero);
 
     private static void Barrier(SceneObject o, Vector3 size, DayRiseMaterials m)
     {
@@ -271,66 +272,9 @@ internal static class DayRiseLevelBuilder
     private static void ParkedCar(SceneObject o, ObstacleLayout layout, int seed, DayRiseMaterials m)
     {
         int model = ParkedModels[Math.Abs(layout.CarIndex) % ParkedModels.Length];
-        var carRow = CarCatalog.Get(model);
-        // Shrunk a little where a model is bigger than the footprint the lot was laid out for.
-        float scale = MathF.Min(1f, MathF.Min(layout.Size.X / carRow.Width, layout.Size.Z / carRow.Length));
         int paint = (seed * 7 + layout.CarIndex) % DayRiseMaterials.ParkedPaint.Length;
-        SceneParts.Part(o, "Body", ParkedCarMesh(m, model, paint), m.Palette, Vector3.Zero, new Vector3(scale));
+        SceneParts.Part(o, "Body", DayRiseCarMeshes.Parked(model, DayRiseMaterials.ParkedPaint[paint], layout.Size.Z, layout.Size.X), m.Palette, Vector3.Zero);
     }
-
-    /// <summary>
-    /// A parked car in one mesh of about 260 vertices, a third of the driven model's: body with
-    /// sloped nose and tail, glasshouse, roof, bumper line, lamps and two axles whose ends are the
-    /// tyres (the middle hides under the body). A busy late lot has a hundred of them, and every
-    /// vertex costs in the window's software renderer. Sized by the catalogue car it stands for.
-    /// </summary>
-    internal static Mesh ParkedCarMesh(DayRiseMaterials m, int model, int paint) => m.Colors.Merge($"parked car {model} {paint}", () =>
-    {
-        var s = CarCatalog.Get(model);
-        float length = s.Length, hw = s.Width / 2f, clr = s.GroundClearance, belt = s.BeltLine, top = s.Height, r = s.WheelRadius;
-        float zf = -length / 2f, zr = length / 2f;
-        float zc0 = zf + s.CabinFront * length, zc1 = zf + s.CabinRear * length;
-        bool boxy = s.Style is CarStyle.Van or CarStyle.Ambulance or CarStyle.Bus or CarStyle.BoxTruck or CarStyle.OffRoad;
-        bool sporty = s.Style is CarStyle.Sports or CarStyle.Coupe or CarStyle.Muscle;
-        bool hatch = s.Style is CarStyle.Hatchback or CarStyle.Wagon or CarStyle.Suv or CarStyle.OffRoad;
-        float nose = boxy ? 0.1f : sporty ? 0.45f : 0.26f, tail = boxy ? 0.05f : 0.15f;
-        float glassTop = top - 0.08f, rise = glassTop - belt;
-        float screen = sporty ? 1.4f * rise : boxy ? 0.3f * rise : 0.95f * rise;
-        float rear = hatch ? 0.15f * rise : sporty ? 1.2f * rise : 0.8f * rise;
-        float span = zc1 - zc0;
-        if (screen + rear > span * 0.8f) { float k = span * 0.8f / (screen + rear); screen *= k; rear *= k; }
-        float inset = 0.18f;
-
-        var paintMesh = new DayRiseMeshes.Builder();
-        paintMesh.Block(clr, (-hw, hw, zf + 0.05f, zr - 0.05f), belt, (-hw + 0.03f, hw - 0.03f, zf + nose, zr - tail));
-        paintMesh.Block(glassTop, (-hw + inset - 0.02f, hw - inset + 0.02f, zc0 + screen - 0.03f, zc1 - rear + 0.03f),
-            top, (-hw + inset + 0.01f, hw - inset - 0.01f, zc0 + screen, zc1 - rear));
-        var glass = new DayRiseMeshes.Builder();
-        glass.Block(belt, (-hw + 0.07f, hw - 0.07f, zc0, zc1), glassTop, (-hw + inset, hw - inset, zc0 + screen, zc1 - rear));
-        var trim = new DayRiseMeshes.Builder();
-        trim.Block(clr - 0.02f, (-hw + 0.02f, hw - 0.02f, zf, zr), clr + 0.18f, (-hw + 0.02f, hw - 0.02f, zf, zr));
-        var head = new DayRiseMeshes.Builder();
-        var tailLights = new DayRiseMeshes.Builder();
-        float lampY = belt - 0.14f;
-        foreach (float side in new[] { -1f, 1f })
-        {
-            float x0 = side * (hw - 0.5f), x1 = side * (hw - 0.12f);
-            head.Block(lampY - 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zf + 0.02f, zf + 0.12f), lampY + 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zf + 0.06f, zf + 0.14f));
-            tailLights.Block(lampY - 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zr - 0.12f, zr - 0.02f), lampY + 0.06f, (MathF.Min(x0, x1), MathF.Max(x0, x1), zr - 0.14f, zr - 0.06f));
-        }
-        float half = s.WheelBase / 2f, width = s.Width - 0.06f;
-        var axle = Matrix4x4.CreateScale(width, r, r);
-        return new (Mesh, Matrix4x4, Color)[]
-        {
-            (paintMesh.Build("parked body"), Matrix4x4.Identity, DayRiseMaterials.ParkedPaint[paint]),
-            (glass.Build("parked glass"), Matrix4x4.Identity, DayRiseMaterials.CarGlass),
-            (trim.Build("parked trim"), Matrix4x4.Identity, DayRiseMaterials.CarTrim),
-            (head.Build("parked headlights"), Matrix4x4.Identity, DayRiseMaterials.CarHeadlight),
-            (tailLights.Build("parked tail lights"), Matrix4x4.Identity, DayRiseMaterials.CarTaillight),
-            (DayRiseMeshes.ParkedTyre, axle * Matrix4x4.CreateTranslation(0, r, -half), DayRiseMaterials.Rubber),
-            (DayRiseMeshes.ParkedTyre, axle * Matrix4x4.CreateTranslation(0, r, half), DayRiseMaterials.Rubber),
-        };
-    });
 
     // ---- boundary ----
 

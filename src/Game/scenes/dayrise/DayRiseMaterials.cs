@@ -45,12 +45,7 @@ internal sealed class DayRiseMaterials
     public static readonly Color Boots = Color.Hex("#18181a");
     public static readonly Color Glove = Color.Hex("#f2f2f2");
 
-    public DayRiseMaterials(EngineHost host) => Colors = DayRisePalette.Of(host);
-
-    /// <summary>The host's colour cells that <see cref="Palette"/> draws from.</summary>
-    public DayRisePalette Colors { get; }
-
-    /// <summary>Everything painted from the palette; its texture is set when the build ends.</summary>
+    /// <summary>Everything painted in vertex colours (<see cref="DayRisePalette"/>).</summary>
     public readonly Material Palette = new("Scene palette", Color.White);
 
     public readonly Material BarrierStripes = new("Barrier stripes", Color.White, DayRiseTextures.Stripes);
@@ -66,13 +61,13 @@ internal sealed class DayRiseMaterials
     public static Material NewStopPad(int level, int stop) =>
         new($"Stop pad {level + 1}.{stop + 1}", Content.StopStyle.CubeColor) { Unlit = true };
 
-    /// <summary>Gives the palette material the palette as it stands once every colour of the build was asked for.</summary>
-    public void FinishBuild() => Palette.MainTexture = Colors.Texture;
+    /// <summary>Called when the build ends; the palette's colours live in the meshes, so nothing waits for it.</summary>
+    public void FinishBuild() { }
 
     /// <summary>A child drawing <paramref name="mesh"/> in one palette colour.</summary>
     public SceneObject Paint(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position,
         Vector3? scale = null, Quaternion? rotation = null, bool isStatic = true) =>
-        SceneParts.Part(parent, name, Colors.Painted(mesh, color), Palette, position, scale, rotation, isStatic);
+        SceneParts.Part(parent, name, DayRisePalette.Painted(mesh, color), Palette, position, scale, rotation, isStatic);
 
     /// <summary>A palette-coloured box standing on the parent's ground plane.</summary>
     public SceneObject Block(SceneObject parent, string name, Color color, Vector3 baseCenter, Vector3 size, bool isStatic = true) =>

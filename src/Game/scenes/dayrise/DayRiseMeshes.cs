@@ -30,50 +30,6 @@ internal static class DayRiseMeshes
     /// <summary>A six-sided unit post (radius 0.5, height 1) standing on the origin: trunks and poles, cheap by the hundred.</summary>
     public static Mesh GroundPost => Get("ground post", static () => Shift(MeshFactory.Cylinder(0.5f, 1f, 6), new Vector3(0, 0.5f, 0), "ground post"));
 
-    /// <summary>
-    /// An eight-sided tyre along X (radius 1, width 1) for parked cars: the sides share nothing
-    /// with the caps, and the caps are fans, so it costs 48 vertices instead of the driven car's 140.
-    /// </summary>
-    public static Mesh ParkedTyre => Get("parked tyre", static () =>
-    {
-        const int n = 8;
-        var v = new List<Vector3>();
-        var nn = new List<Vector3>();
-        var idx = new List<int>();
-        for (int i = 0; i < n; i++)
-        {
-            float a0 = i * MathF.Tau / n, a1 = (i + 1) * MathF.Tau / n;
-            var d0 = new Vector3(0, MathF.Cos(a0), MathF.Sin(a0));
-            var d1 = new Vector3(0, MathF.Cos(a1), MathF.Sin(a1));
-            var normal = Vector3.Normalize(d0 + d1);
-            int s0 = v.Count;
-            v.AddRange([d0 + new Vector3(-0.5f, 0, 0), d1 + new Vector3(-0.5f, 0, 0), d1 + new Vector3(0.5f, 0, 0), d0 + new Vector3(0.5f, 0, 0)]);
-            for (int k = 0; k < 4; k++) nn.Add(normal);
-            AddWound(idx, v, s0, s0 + 1, s0 + 2, normal);
-            AddWound(idx, v, s0, s0 + 2, s0 + 3, normal);
-        }
-        foreach (float side in new[] { -0.5f, 0.5f })
-        {
-            int s0 = v.Count;
-            var normal = new Vector3(MathF.Sign(side), 0, 0);
-            for (int i = 0; i < n; i++)
-            {
-                float a = i * MathF.Tau / n;
-                v.Add(new Vector3(side, MathF.Cos(a), MathF.Sin(a)));
-                nn.Add(normal);
-            }
-            for (int i = 1; i < n - 1; i++) AddWound(idx, v, s0, s0 + i, s0 + i + 1, normal);
-        }
-        var uv = new Vector2[v.Count];
-        return new Mesh(v.ToArray(), nn.ToArray(), uv, idx.ToArray(), "parked tyre");
-
-        static void AddWound(List<int> idx, List<Vector3> v, int a, int b, int c, Vector3 normal)
-        {
-            if (Vector3.Dot(Vector3.Cross(v[b] - v[a], v[c] - v[a]), normal) < 0) (b, c) = (c, b);
-            idx.Add(a); idx.Add(b); idx.Add(c);
-        }
-    });
-
     public static Mesh UnitSphere => Get("unit sphere", static () => MeshFactory.Sphere(0.5f, 8, 12, "unit sphere"));
 
     /// <summary>A unit hedge standing on the origin: straight sides and a bevelled top, 40 vertices.</summary>
@@ -233,19 +189,46 @@ internal static class DayRiseMeshes
         /// A six-faced block between a bottom rectangle at <paramref name="y0"/> and a top one at
         /// <paramref name="y1"/>, each (x from, x to, z front, z rear): sloped noses, windscreens, roofs.
         /// </summary>
-        public void Block(float y0, (float x0, float x1, float zf, float zr) bottom, float y1, (float x0, float x1, float zf, float zr) top)
+        public void Block(float y0, (float x0, float x1, float zf, float zr) bottom, float y1, (float x0, float x1, float zf, float zr) top) =>
+            Block(y0, bottom, y1, top, Sides.All);
+
+        /// <summary>The block with only the faces <paramref name="sides"/> names: parts whose other faces nobody sees.</summary>
+        public void Block(float y0, (float x0, float x1, float zf, float zr) bottom, float y1, (float x0, float x1, float zf, float zr) top, Sides sides)
         {
             var b0 = new Vector3(bottom.x0, y0, bottom.zf); var b1 = new Vector3(bottom.x1, y0, bottom.zf);
             var b2 = new Vector3(bottom.x1, y0, bottom.zr); var b3 = new Vector3(bottom.x0, y0, bottom.zr);
             var t0 = new Vector3(top.x0, y1, top.zf); var t1 = new Vector3(top.x1, y1, top.zf);
             var t2 = new Vector3(top.x1, y1, top.zr); var t3 = new Vector3(top.x0, y1, top.zr);
             var c = (b0 + b1 + b2 + b3 + t0 + t1 + t2 + t3) / 8f;
-            Face(t0, t1, t2, t3, c);
-            Face(b0, b1, b2, b3, c);
+            if ((sides & Sides.Top) != 0) Face(t0, t1, t2, t3, c);
+            if ((sides & Sides.Bottom) != 0) Face(b0, b1, b2, b3, c);
+            if ((sides & Sides.Ring) == 0) return;
             Face(b0, b1, t1, t0, c);
             Face(b2, b3, t3, t2, c);
             Face(b3, b0, t0, t3, c);
             Face(b1, b2, t2, t1, c);
+        }
+
+        /// <summary>A flat six-sided disc of radius <paramref name="radius"/> facing <paramref name="normal"/> (a wheel seen from the side).</summary>
+        public void Hexagon(Vector3 center, float radius, Vector3 normal)
+        {
+            var n = Vector3.Normalize(normal);
+            var u = Vector3.Normalize(Vector3.Cross(n, MathUtil.Up));
+            if (float.IsNaN(u.X)) u = Vector3.UnitZ;
+            var v = Vector3.Cross(u, n);
+            int s = _v.Count;
+            for (int k = 0; k < 6; k++)
+            {
+                float a = k * MathF.PI / 3f;
+                _v.Add(center + (u * MathF.Cos(a) + v * MathF.Sin(a)) * radius);
+                _n.Add(n);
+                _u.Add(Vector2.Zero);
+            }
+            // A fan from the first corner, wound to face along the normal.
+            for (int k = 1; k < 5; k++)
+            {
+                _i.Add(s); _i.Add(s + k + 1); _i.Add(s + k);
+            }
         }
 
         /// <summary>A flat rectangle on the ground (facing up) along a direction on the ground.</summary>

@@ -120,25 +120,6 @@ public sealed class ArrowFacesCamera : Component
 }
 
 /// <summary>
-/// The terrain material's first layer is what the window draws: when a theme puts new textures
-/// and tints into the layer properties, the main texture and colour follow.
-/// </summary>
-public sealed class TerrainLayerMirror : Component
-{
-    public const string LayerTexture = "_MainTex1";
-    public const string LayerColor = "_Color_Tex1";
-
-    public Material? Terrain { get; set; }
-
-    protected override void OnLateFrame()
-    {
-        if (Terrain is not { } m) return;
-        if (m.GetTexture(LayerTexture) is { } t && !ReferenceEquals(m.MainTexture, t)) m.MainTexture = t;
-        if (m.HasProperty(LayerColor) && m.GetColor(LayerColor) is var c && c != m.Color) m.Color = c;
-    }
-}
-
-/// <summary>
 /// The engine's hum: a looping clip that plays while the car's engine runs, louder with the
 /// throttle. Clip and source are made by the scene; nothing is allocated per frame.
 /// </summary>

@@ -7,12 +7,12 @@ using ParkingGame.Scenes.DayRise;
 namespace ParkingGame.Scenes.OpenWorld;
 
 /// <summary>
-/// The open world's generated meshes, made once per host's palette (their texture coordinates point
-/// at its colour cells) and shared by every load of the scene. Ground, roads and dressing are merged at build time into one palette-painted mesh per
+/// The open world's generated meshes, made once and shared by every load of the scene. Ground,
+/// roads and dressing are merged at build time into one vertex-coloured mesh per
 /// terrain tile and per dressing chunk: the culling switches whole chunks, and merging them here
 /// keeps the window's own static batches from being rebuilt each time one comes or goes.
 /// </summary>
-internal sealed class OpenWorldMeshes(DayRisePalette palette)
+internal sealed class OpenWorldMeshes
 {
     private const float AsphaltLift = 0.07f;
     private const float DirtLift = 0.05f;
@@ -22,9 +22,9 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
     // ---- ground tiles: terrain, roads and lane lines ----
 
     /// <summary>Tile (tx, tz): its terrain and every road triangle whose middle falls in it.</summary>
-    public Mesh GroundTile(int tx, int tz) => palette.Cached($"open world ground tile {tx} {tz}", () =>
+    public Mesh GroundTile(int tx, int tz) => DayRiseMeshes.Get($"open world ground tile {tx} {tz}", () =>
     {
-        var parts = new List<(Mesh, Matrix4x4)> { (OpenWorldTerrain.DrawnTile(palette, tx, tz), Matrix4x4.Identity) };
+        var parts = new List<(Mesh, Matrix4x4)> { (OpenWorldTerrain.DrawnTile(tx, tz), Matrix4x4.Identity) };
         var roads = _roadTriangles ??= BuildRoads();
         if (roads.TryGetValue((tx, tz), out var mesh)) parts.Add((mesh, Matrix4x4.Identity));
         return MeshFactory.Merge(parts, $"ground tile {tx} {tz}");
@@ -39,8 +39,8 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
         {
             var color = road.Surface == RoadSurface.Asphalt ? OpenWorldMap.Asphalt : OpenWorldMap.Dirt;
             float lift = road.Surface == RoadSurface.Asphalt ? AsphaltLift : DirtLift;
-            Strip(byTile, Densify(road.Points, road.Closed), road.Closed, road.Width, lift, palette.Uv(color));
-            if (road.Surface == RoadSurface.Asphalt) Dashes(byTile, road, palette.Uv(OpenWorldMap.LaneLine));
+            Strip(byTile, Densify(road.Points, road.Closed), road.Closed, road.Width, lift, color);
+            if (road.Surface == RoadSurface.Asphalt) Dashes(byTile, road, OpenWorldMap.LaneLine);
         }
         return byTile.ToDictionary(kv => kv.Key, kv => kv.Value.Build("roads"));
     }
@@ -61,7 +61,7 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
         return dense;
     }
 
-    private void Strip(Dictionary<(int, int), TriangleList> byTile, List<Vector2> line, bool closed, float width, float lift, Vector2 uv)
+    private void Strip(Dictionary<(int, int), TriangleList> byTile, List<Vector2> line, bool closed, float width, float lift, Color color)
     {
         int n = line.Count;
         var left = new Vector3[n];
@@ -79,12 +79,12 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
         for (int i = 0; i < quads; i++)
         {
             int j = (i + 1) % n;
-            Add(byTile, left[i], right[i], right[j], uv);
-            Add(byTile, left[i], right[j], left[j], uv);
+            Add(byTile, left[i], right[i], right[j], color);
+            Add(byTile, left[i], right[j], left[j], color);
         }
     }
 
-    private void Dashes(Dictionary<(int, int), TriangleList> byTile, RoadPath road, Vector2 uv)
+    private void Dashes(Dictionary<(int, int), TriangleList> byTile, RoadPath road, Color color)
     {
         const float dash = 3.5f, every = 9f, half = 0.09f;
         int n = road.Points.Count, segments = road.Closed ? n : n - 1;
@@ -105,8 +105,8 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
                 var q1 = OnGround(p0 - side, LineLift);
                 var q2 = OnGround(p1 - side, LineLift);
                 var q3 = OnGround(p1 + side, LineLift);
-                Add(byTile, q0, q1, q2, uv);
-                Add(byTile, q0, q2, q3, uv);
+                Add(byTile, q0, q1, q2, color);
+                Add(byTile, q0, q2, q3, color);
             }
         }
     }
@@ -120,51 +120,51 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
 
     private Vector3 OnGround(Vector2 p, float lift) => new(p.X, OpenWorldTerrain.GroundHeight(p) + lift, p.Y);
 
-    private void Add(Dictionary<(int, int), TriangleList> byTile, Vector3 a, Vector3 b, Vector3 c, Vector2 uv)
+    private void Add(Dictionary<(int, int), TriangleList> byTile, Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         var mid = (a + b + c) / 3f;
         var (tx, tz) = OpenWorldTerrain.TileOf(mid.X, mid.Z);
         if (!byTile.TryGetValue((tx, tz), out var list)) byTile[(tx, tz)] = list = new TriangleList();
-        list.Add(a, b, c, uv);
+        list.Add(a, b, c, color);
     }
 
-    /// <summary>Triangles facing up, each with one palette colour.</summary>
+    /// <summary>Triangles facing up, each in one vertex colour.</summary>
     private sealed class TriangleList
     {
         private readonly List<Vector3> _v = new();
         private readonly List<Vector3> _n = new();
-        private readonly List<Vector2> _u = new();
+        private readonly List<Color> _c = new();
 
-        public void Add(Vector3 a, Vector3 b, Vector3 c, Vector2 uv)
+        public void Add(Vector3 a, Vector3 b, Vector3 c, Color color)
         {
             var normal = Vector3.Cross(b - a, c - a);
             if (normal.LengthSquared() < 1e-10f) return;
             normal = Vector3.Normalize(normal);
             if (normal.Y < 0f) { (b, c) = (c, b); normal = -normal; }
             _v.Add(a); _v.Add(b); _v.Add(c);
-            for (int k = 0; k < 3; k++) { _n.Add(normal); _u.Add(uv); }
+            for (int k = 0; k < 3; k++) { _n.Add(normal); _c.Add(color); }
         }
 
-        public Mesh Build(string name) => new(_v.ToArray(), _n.ToArray(), _u.ToArray(), Enumerable.Range(0, _v.Count).ToArray(), name);
+        public Mesh Build(string name) => new(_v.ToArray(), _n.ToArray(), new Vector2[_v.Count], Enumerable.Range(0, _v.Count).ToArray(), name, _c.ToArray());
     }
 
     // ---- water ----
 
     /// <summary>The sea and the lake: one sheet at the water line reaching past the horizon; the land hides it where it is dry.</summary>
-    public Mesh Water => palette.Cached("open world water", static () => MeshFactory.Plane(3000f, 3000f, 1f, "water"));
+    public Mesh Water => DayRiseMeshes.Get("open world water", static () => MeshFactory.Plane(3000f, 3000f, 1f, "water"));
 
     // ---- dressing chunks ----
 
     /// <summary>Every prop of one chunk in one mesh.</summary>
-    public Mesh Chunk(int cx, int cz, IReadOnlyList<PlacedProp> props) => palette.Cached($"open world chunk {cx} {cz}", () =>
+    public Mesh Chunk(int cx, int cz, IReadOnlyList<PlacedProp> props) => DayRiseMeshes.Get($"open world chunk {cx} {cz}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         foreach (var p in props) AddProp(parts, p);
         return MeshFactory.Merge(parts, $"chunk {cx} {cz}");
     });
 
-    private Mesh PineCone => palette.Cached("pine cone", static () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone"));
-    private Mesh RockMesh => palette.Cached("rock", static () => MeshFactory.Sphere(0.5f, 4, 6, "rock"));
+    private Mesh PineCone => DayRiseMeshes.Get("pine cone", static () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone"));
+    private Mesh RockMesh => DayRiseMeshes.Get("rock", static () => MeshFactory.Sphere(0.5f, 4, 6, "rock"));
 
     private void AddProp(List<(Mesh, Matrix4x4)> parts, in PlacedProp p)
     {
@@ -196,14 +196,14 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
     }
 
     private void Part(List<(Mesh, Matrix4x4)> parts, Mesh mesh, Color color, Vector3 scale, Vector3 offset, Matrix4x4 place) =>
-        parts.Add((palette.Painted(mesh, color), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(offset) * place));
+        parts.Add((DayRisePalette.Painted(mesh, color), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(offset) * place));
 
     private static readonly Color WindowColor = Color.Hex("#5f7f9c");
     private static readonly Color RoofColor = Color.Hex("#6b5d55");
 
     /// <summary>A block with a roof slab and rows of windows on every face, sized to the metre.</summary>
     private Mesh Building(Vector3 size, Color color) =>
-        palette.Cached($"open world building {size.X:0.0} {size.Y:0.0} {size.Z:0.0} {color}", () =>
+        DayRiseMeshes.Get($"open world building {size.X:0.0} {size.Y:0.0} {size.Z:0.0} {color}", () =>
         {
             var windows = new DayRiseMeshes.Builder();
             const float floorHeight = 3.2f, bay = 3.4f, paneW = 1.6f, paneH = 1.6f;
@@ -223,10 +223,10 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
             }
             var parts = new List<(Mesh, Matrix4x4)>
             {
-                (palette.Painted(DayRiseMeshes.GroundBox, color), Matrix4x4.CreateScale(size)),
-                (palette.Painted(DayRiseMeshes.GroundBox, RoofColor), Matrix4x4.CreateScale(size.X - 0.4f, 0.7f, size.Z - 0.4f) * Matrix4x4.CreateTranslation(0, size.Y, 0)),
+                (DayRisePalette.Painted(DayRiseMeshes.GroundBox, color), Matrix4x4.CreateScale(size)),
+                (DayRisePalette.Painted(DayRiseMeshes.GroundBox, RoofColor), Matrix4x4.CreateScale(size.X - 0.4f, 0.7f, size.Z - 0.4f) * Matrix4x4.CreateTranslation(0, size.Y, 0)),
             };
-            if (windows.QuadCount > 0) parts.Add((palette.Painted(windows.Build("windows"), WindowColor), Matrix4x4.Identity));
+            if (windows.QuadCount > 0) parts.Add((DayRisePalette.Painted(windows.Build("windows"), WindowColor), Matrix4x4.Identity));
             return MeshFactory.Merge(parts, "building");
         });
 
@@ -236,17 +236,17 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
     public static readonly Color RampSide = Color.Hex("#3b3b40");
 
     /// <summary>A wedge on its object's ground plane, rising towards -Z (the way the car drives up).</summary>
-    public Mesh Ramp(RampLayout r) => palette.Cached($"open world ramp {r.Width} {r.Length} {r.Height}", () =>
+    public Mesh Ramp(RampLayout r) => DayRiseMeshes.Get($"open world ramp {r.Width} {r.Length} {r.Height}", () =>
     {
         var b = new DayRiseMeshes.Builder();
         float w = r.Width / 2f, l = r.Length / 2f;
         // Low edge at +Z on the ground, high edge at -Z.
         b.Block(0f, (-w, w, -l, l), r.Height, (-w, w, -l, -l + 0.02f));
-        return palette.Painted(b.Build("ramp"), RampTop);
+        return DayRisePalette.Painted(b.Build("ramp"), RampTop);
     });
 
     /// <summary>The wedge's corners, for its convex collider.</summary>
-    public Mesh RampHull(RampLayout r) => palette.Cached($"open world ramp hull {r.Width} {r.Length} {r.Height}", () =>
+    public Mesh RampHull(RampLayout r) => DayRiseMeshes.Get($"open world ramp hull {r.Width} {r.Length} {r.Height}", () =>
     {
         float w = r.Width / 2f, l = r.Length / 2f;
         Vector3[] v = [new(-w, 0, l), new(w, 0, l), new(-w, 0, -l), new(w, 0, -l), new(-w, r.Height, -l), new(w, r.Height, -l)];
@@ -259,7 +259,7 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
     public static readonly Color GateBand = Color.Hex("#f4f4f0");
 
     /// <summary>Two posts and the beam across, on the gate's ground plane, for a road this wide.</summary>
-    public Mesh Gate(float span) => palette.Cached($"open world gate {span:0.0}", () =>
+    public Mesh Gate(float span) => DayRiseMeshes.Get($"open world gate {span:0.0}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         float half = span / 2f;
@@ -270,7 +270,7 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
     });
 
     /// <summary>The white bands round a gate's posts.</summary>
-    public Mesh GateBands(float span) => palette.Cached($"open world gate bands {span:0.0}", () =>
+    public Mesh GateBands(float span) => DayRiseMeshes.Get($"open world gate bands {span:0.0}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         float half = span / 2f;
@@ -281,7 +281,7 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
     });
 
     /// <summary>A see-through sheet filling a gate: it shows where to drive, and goes once the gate is passed.</summary>
-    public Mesh GateSheet => palette.Cached("open world gate sheet", static () =>
+    public Mesh GateSheet => DayRiseMeshes.Get("open world gate sheet", static () =>
     {
         var b = new DayRiseMeshes.Builder();
         b.Quad(new Vector3(0, 0.5f, 0), new Vector3(0.5f, 0, 0), new Vector3(0, 0.5f, 0));
@@ -292,7 +292,7 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
     public static readonly Color FlagPole = Color.Hex("#d9dde2");
 
     /// <summary>A chequered pad on the ground with a flag pole at each side.</summary>
-    public Mesh Finish(float size) => palette.Cached($"open world finish {size:0.0}", () =>
+    public Mesh Finish(float size) => DayRiseMeshes.Get($"open world finish {size:0.0}", () =>
     {
         var light = new DayRiseMeshes.Builder();
         var dark = new DayRiseMeshes.Builder();
@@ -306,37 +306,37 @@ internal sealed class OpenWorldMeshes(DayRisePalette palette)
             }
         var parts = new List<(Mesh, Matrix4x4)>
         {
-            (palette.Painted(light.Build("finish light"), Color.White), Matrix4x4.Identity),
-            (palette.Painted(dark.Build("finish dark"), DayRiseMaterials.Rubber), Matrix4x4.Identity),
+            (DayRisePalette.Painted(light.Build("finish light"), Color.White), Matrix4x4.Identity),
+            (DayRisePalette.Painted(dark.Build("finish dark"), DayRiseMaterials.Rubber), Matrix4x4.Identity),
         };
         foreach (float x in new[] { -size / 2f - 0.6f, size / 2f + 0.6f })
         {
-            parts.Add((palette.Painted(DayRiseMeshes.GroundPost, FlagPole), Matrix4x4.CreateScale(0.18f, 7f, 0.18f) * Matrix4x4.CreateTranslation(x, 0, 0)));
-            parts.Add((palette.Painted(DayRiseMeshes.UnitBox, GatePost), Matrix4x4.CreateScale(0.06f, 1.1f, 1.8f) * Matrix4x4.CreateTranslation(x, 6.3f, 0.9f)));
+            parts.Add((DayRisePalette.Painted(DayRiseMeshes.GroundPost, FlagPole), Matrix4x4.CreateScale(0.18f, 7f, 0.18f) * Matrix4x4.CreateTranslation(x, 0, 0)));
+            parts.Add((DayRisePalette.Painted(DayRiseMeshes.UnitBox, GatePost), Matrix4x4.CreateScale(0.06f, 1.1f, 1.8f) * Matrix4x4.CreateTranslation(x, 6.3f, 0.9f)));
         }
         return MeshFactory.Merge(parts, "finish");
     });
 
     /// <summary>A tall see-through column over the finish, seen from across the island.</summary>
-    public Mesh Beacon => palette.Cached("open world beacon", static () => DayRiseMeshes.Shift(MeshFactory.Cylinder(0.5f, 1f, 12), new Vector3(0, 0.5f, 0), "beacon"));
+    public Mesh Beacon => DayRiseMeshes.Get("open world beacon", static () => DayRiseMeshes.Shift(MeshFactory.Cylinder(0.5f, 1f, 12), new Vector3(0, 0.5f, 0), "beacon"));
 
     /// <summary>A coin standing on its edge, facing along Z.</summary>
-    public Mesh Coin => palette.Cached("open world coin", static () =>
+    public Mesh Coin => DayRiseMeshes.Get("open world coin", static () =>
         MeshFactory.Merge([(MeshFactory.Cylinder(0.42f, 0.09f, 14), Matrix4x4.CreateRotationX(MathF.PI / 2f))], "coin"));
 
     public static readonly Color BarrierRed = Color.Hex("#c9302c");
 
     /// <summary>A boom across the road on two posts, red and white.</summary>
-    public Mesh Barrier(float span) => palette.Cached($"open world barrier {span:0.0}", () =>
+    public Mesh Barrier(float span) => DayRiseMeshes.Get($"open world barrier {span:0.0}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         float half = span / 2f;
         foreach (float x in new[] { -half, half })
-            parts.Add((palette.Painted(DayRiseMeshes.GroundBox, DayRiseMaterials.Metal), Matrix4x4.CreateScale(0.35f, 1.3f, 0.35f) * Matrix4x4.CreateTranslation(x, 0, 0)));
+            parts.Add((DayRisePalette.Painted(DayRiseMeshes.GroundBox, DayRiseMaterials.Metal), Matrix4x4.CreateScale(0.35f, 1.3f, 0.35f) * Matrix4x4.CreateTranslation(x, 0, 0)));
         int stripes = Math.Max(3, (int)(span / 1.2f));
         float stripe = span / stripes;
         for (int k = 0; k < stripes; k++)
-            parts.Add((palette.Painted(DayRiseMeshes.UnitBox, k % 2 == 0 ? BarrierRed : Color.White),
+            parts.Add((DayRisePalette.Painted(DayRiseMeshes.UnitBox, k % 2 == 0 ? BarrierRed : Color.White),
                 Matrix4x4.CreateScale(stripe, 0.25f, 0.2f) * Matrix4x4.CreateTranslation(-half + (k + 0.5f) * stripe, 1.05f, 0)));
         return MeshFactory.Merge(parts, "barrier");
     });

@@ -83,11 +83,11 @@ public static class OpenWorldTerrain
     }
 
     /// <summary>Tile (tx, tz) for drawing: every triangle its own three corners and one colour, in world coordinates.</summary>
-    internal static Mesh DrawnTile(DayRisePalette palette, int tx, int tz) => palette.Cached($"open world terrain {tx} {tz}", () =>
+    internal static Mesh DrawnTile(int tx, int tz) => DayRiseMeshes.Get($"open world terrain {tx} {tz}", () =>
     {
         var v = new List<Vector3>();
         var n = new List<Vector3>();
-        var uv = new List<Vector2>();
+        var colors = new List<Color>();
         var idx = new List<int>();
         ForEachCell(tx, tz, (i, j) =>
         {
@@ -95,17 +95,17 @@ public static class OpenWorldTerrain
             Triangle(c00, c11, c10, i, j, 0);
             Triangle(c00, c01, c11, i, j, 1);
         });
-        return new Mesh(v.ToArray(), n.ToArray(), uv.ToArray(), idx.ToArray(), $"terrain tile {tx} {tz}");
+        return new Mesh(v.ToArray(), n.ToArray(), new Vector2[v.Count], idx.ToArray(), $"terrain tile {tx} {tz}", colors.ToArray());
 
         void Triangle(Vector3 a, Vector3 b, Vector3 c, int i, int j, int half)
         {
             var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
             if (normal.Y < 0f) { (b, c) = (c, b); normal = -normal; }
             float span = MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) - MathF.Min(a.Y, MathF.Min(b.Y, c.Y));
-            var cell = palette.Uv(ColorOf((a.Y + b.Y + c.Y) / 3f, span > 5f ? 0f : normal.Y, i, j, half));
+            var color = ColorOf((a.Y + b.Y + c.Y) / 3f, span > 5f ? 0f : normal.Y, i, j, half);
             int s = v.Count;
             v.Add(a); v.Add(b); v.Add(c);
-            for (int k = 0; k < 3; k++) { n.Add(normal); uv.Add(cell); }
+            for (int k = 0; k < 3; k++) { n.Add(normal); colors.Add(color); }
             idx.Add(s); idx.Add(s + 1); idx.Add(s + 2);
         }
     });

@@ -60,7 +60,7 @@ internal static class OpenWorldWorldBuilder
     {
         var skies = Skies(scene);
         var palette = materials.Palette;
-        var look = new Looks(new OpenWorldMeshes(materials.Colors));
+        var look = new Looks(new OpenWorldMeshes());
 
         var environment = scene.CreateObject(EnvironmentName);
         BuildGround(environment, palette, look);

@@ -15,7 +15,7 @@ public sealed class BuiltLevelsFixture
     public BuiltLevelsFixture()
     {
         List<BuiltLevel>? built = null;
-        TestHost.WithScene(s => built = DayRiseLevelBuilder.Build(s, new DayRiseMaterials(s.Host)));
+        TestHost.WithScene(s => built = DayRiseLevelBuilder.Build(s, new DayRiseMaterials()));
         Levels = built!;
     }
 

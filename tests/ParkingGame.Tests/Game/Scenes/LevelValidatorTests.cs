@@ -55,6 +55,13 @@ public class LevelValidatorTests
             case "parked car without a model": return With(l, Thing(ObstacleKind.ParkedCar, -5f, -10f, 0f, 1.9f, 1.5f, 4.4f));
             case "obstacle past the area's edge": return With(l, Thing(ObstacleKind.Wall, 0f, 15f, 90f, 0.3f, 2.5f, 10f));
             case "intro with two cameras": return l with { IntroCameras = l.IntroCameras.Take(2).ToArray() };
+            case "traffic in a stop's bay": return l with { TrafficSpots = [new GroundPose(new Vector3(10f, 0f, -8f), 0f)] };
+            case "traffic on a parked car": return l with { TrafficSpots = [new GroundPose(new Vector3(5f, 0f, 7f), 180f)] };
+            case "traffic across the level's edge": return l with { TrafficSpots = [new GroundPose(new Vector3(0f, 0f, 15f), 0f)] };
+            case "traffic off the lot": return l with { TrafficSpots = [new GroundPose(new Vector3(0f, 0f, 58.5f), 0f)] };
+            case "traffic outside the level's edge": return l with { TrafficSpots = [new GroundPose(new Vector3(0f, 0f, 19f), 0f)] };
+            case "traffic rows across the aisle":
+                return l with { TrafficSpots = Enumerable.Range(0, 12).Select(i => new GroundPose(new Vector3(0f, 0f, -14f + i * 2.5f), 90f)).ToArray() };
             default: throw new ArgumentException(fault);
         }
     }
@@ -78,6 +85,12 @@ public class LevelValidatorTests
     [InlineData("parked car without a model", "ParkedCar (-5.0, -10.0) has car model -1")]
     [InlineData("obstacle past the area's edge", "Wall (0.0, 15.0) is not inside the area")]
     [InlineData("intro with two cameras", "the intro has 2 cameras, not 3")]
+    [InlineData("traffic in a stop's bay", "traffic 1 (10.0, -8.0) stands in stop 2")]
+    [InlineData("traffic on a parked car", "traffic 1 (5.0, 7.0) overlaps ParkedCar")]
+    [InlineData("traffic across the level's edge", "traffic 1 (0.0, 15.0) stands across the level's edge")]
+    [InlineData("traffic off the lot", "traffic 1 (0.0, 58.5) is not on the lot")]
+    [InlineData("traffic outside the level's edge", null)]
+    [InlineData("traffic rows across the aisle", "stop 1 trigger cannot be reached by a car")]
     public void FaultsAreFoundAndNamed(string fault, string? expected)
     {
         var problems = LevelValidator.Validate(Broken(fault));

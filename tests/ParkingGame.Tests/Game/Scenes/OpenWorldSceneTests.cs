@@ -26,7 +26,7 @@ internal sealed class OpenWorldRig
         Host = TestHost.WithScene(s =>
         {
             var manager = s.CreateObject("GameManager").AddComponent(new GameManager());
-            var materials = new DayRiseMaterials(s.Host);
+            var materials = new DayRiseMaterials();
             World = OpenWorldWorldBuilder.Build(s, materials);
             materials.FinishBuild();
             if (!withCar) return;
