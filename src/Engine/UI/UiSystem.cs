@@ -175,6 +175,9 @@ public sealed class UiSystem
 
     public UiElement? RaycastAt(Vector2 windowPoint) => RaycastAt(windowPoint, out _, out _);
 
+    /// <summary>The control a press at a window point would go to now (null: nothing, or a control that is not interactable).</summary>
+    public UiControl? PressTargetAt(Vector2 windowPoint) => FindControl(RaycastAt(windowPoint), Want.Press);
+
     /// <summary>Window pixels of a point given in a canvas's units (the active canvas of the orientation when none is given).</summary>
     public Vector2 ToWindowPoint(Vector2 canvasPoint, Canvas? canvas = null) =>
         (canvas?.Viewport ?? ScreenViewport).ToWindow(canvasPoint);

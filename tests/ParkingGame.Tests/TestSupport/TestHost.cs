@@ -6,8 +6,6 @@ namespace ParkingGame.Tests.TestSupport;
 /// <summary>A headless host on a fixed clock that rethrows hook errors.</summary>
 public static class TestHost
 {
-    public const float Frame = 1f / 60f;
-
     public static EngineHost Create(int seed = 1) =>
         new(new EngineHostOptions { HookErrors = HookErrorPolicy.Throw, RandomSeed = seed });
 

@@ -3,6 +3,7 @@ using ParkingGame.Engine.Input;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Vehicles;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Vehicles;
 
@@ -78,7 +79,7 @@ public sealed class CarContactTests
         host.Press(Key.W);
         for (int i = 0; i < 300; i++)
         {
-            host.Step(1f / 60f);
+            host.Step(Stepping.Frame);
             worst = MathF.Max(worst, car.Tilt());
         }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using ParkingGame.Engine.Input;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Vehicles;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Vehicles;
 
@@ -128,7 +129,7 @@ public sealed class CarControllerTests
         float fastest = 0f;
         for (int i = 0; i < 300; i++)
         {
-            host.Step(1f / 60f);
+            host.Step(Stepping.Frame);
             fastest = MathF.Max(fastest, car.Speed);
         }
         Assert.True(fastest <= car.TopSpeed + 1f, $"reached {fastest} km/h");
@@ -277,7 +278,7 @@ public sealed class CarControllerTests
         host.Press(Key.W);
         for (int i = 0; i < 60 * 6; i++)
         {
-            host.Step(1f / 60f);
+            host.Step(Stepping.Frame);
             worst = MathF.Max(worst, car.Tilt());
             if (car.Transform.Position.Z < -45f) break;
         }

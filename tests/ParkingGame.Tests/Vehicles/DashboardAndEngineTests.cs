@@ -4,6 +4,7 @@ using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Vehicles;
 using ParkingGame.Vehicles.Ui;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Vehicles;
 
@@ -125,7 +126,7 @@ public sealed class DashboardAndEngineTests
         var lights = car.Object.GetChild(CarFactory.LightsChild);
         button(DashboardButtonType.LowBeams).Click();
         button(DashboardButtonType.HighBeams).Click();
-        host.Step(1f / 60f);
+        host.Step(Stepping.Frame);
 
         Assert.True(car.LowBeamHeadlightsOn && car.HighBeamHeadlightsOn);
         Assert.True(lights.FindChild("LowBeams")!.ActiveSelf);
@@ -134,7 +135,7 @@ public sealed class DashboardAndEngineTests
 
         car.LowBeamHeadlightsOn = false;
         car.HighBeamHeadlightsOn = false;
-        host.Step(1f / 60f);
+        host.Step(Stepping.Frame);
         Assert.False(lights.FindChild("LowBeams")!.ActiveSelf);
         Assert.False(lights.FindChild("HighBeams")!.ActiveSelf);
     }

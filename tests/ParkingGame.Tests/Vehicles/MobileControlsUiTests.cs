@@ -13,7 +13,7 @@ namespace ParkingGame.Tests.Vehicles;
 /// <summary>The drive lot's on-screen controls and dashboard, pressed through the real pointer routing.</summary>
 public sealed class MobileControlsUiTests
 {
-    private const float Frame = TestHost.Frame;
+    private const float Frame = Stepping.Frame;
 
     private sealed class Lot
     {
