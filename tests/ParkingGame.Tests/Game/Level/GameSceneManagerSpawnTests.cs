@@ -230,7 +230,7 @@ public sealed class GameSceneManagerSpawnTests
         using var game = LevelDriving.Boot();
         var m = game.Manager();
         game.Advance(5f);
-        m.skipbutton_function();
+        game.Press(m.skipbutton!);
         Assert.False(m.allcutscenes[0].ActiveSelf);
         Assert.True(m.blankscreen!.ActiveSelf);
         game.Advance(0.55f);
@@ -252,7 +252,7 @@ public sealed class GameSceneManagerSpawnTests
     {
         using var game = LevelDriving.Boot();
         game.Advance(2.6f);
-        game.Manager().skipbutton_function();
+        game.PressWhenReady(game.Manager().skipbutton!, 3f);
         game.Advance(1.3f);
         var car = game.Controller();
 

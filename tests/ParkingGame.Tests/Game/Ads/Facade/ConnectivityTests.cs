@@ -10,8 +10,6 @@ namespace ParkingGame.Tests.Game.Ads;
 [Collection(GameScenesCollection.Name)]
 public class ConnectivityTests
 {
-    private static void AdvanceTo(GameTestHost t, double time) => t.Advance((float)(time - t.Time));
-
     [Theory]
     [InlineData(3.0, false)] // inside the first 5 s of game time: consumed, never acted on
     [InlineData(5.5, true)]
@@ -23,7 +21,7 @@ public class ConnectivityTests
         Assert.Equal(0, t.Ads.InitializeCalls);
         int attributionStarts = t.Attribution.InitCalls;
 
-        AdvanceTo(t, returnAt);
+        t.AdvanceTo(returnAt);
         t.Online = true;
         double initialisedAt = 0;
         if (runs)
@@ -50,7 +48,7 @@ public class ConnectivityTests
         int loads = t.Ads.LoadRequests.Count;
         Assert.Equal(1, t.Analytics.DependencyChecks);
 
-        AdvanceTo(t, 6);
+        t.AdvanceTo(6);
         t.Online = false;
         t.Step();
         t.Online = true;
@@ -62,7 +60,7 @@ public class ConnectivityTests
         double lastRun = 6;
 
         // Lost and back 3 s after the run: nothing, then or later.
-        AdvanceTo(t, lastRun + 2);
+        t.AdvanceTo(lastRun + 2);
         t.Online = false;
         t.Step();
         t.Online = true;
@@ -104,7 +102,7 @@ public class ConnectivityTests
         t.Step();
         t.CloseAd();
 
-        AdvanceTo(t, shownAt + after);
+        t.AdvanceTo(shownAt + after);
         t.Ads.AppState.Report(AppState.Background);
         t.Step(3);
         Assert.Equal(muted ? 0f : 1f, t.Host.Audio.ListenerVolume);
@@ -120,18 +118,18 @@ public class ConnectivityTests
         t.Step();
         t.CloseAd();
         t.StepUntil(() => t.Interstitial().interstitialAd?.CanShowAd() == true, what: "the next interstitial");
-        AdvanceTo(t, 3);
+        t.AdvanceTo(3);
         double secondShow = t.Time;
         t.Facade().show_intersetial_ads();
         t.Step();
         t.CloseAd();
 
-        AdvanceTo(t, secondShow + 4);
+        t.AdvanceTo(secondShow + 4);
         t.Ads.AppState.Report(AppState.Background);
         t.Step(3);
         Assert.Equal(1f, t.Host.Audio.ListenerVolume);
 
-        AdvanceTo(t, secondShow + 5.5);
+        t.AdvanceTo(secondShow + 5.5);
         t.Ads.AppState.Report(AppState.Foreground);
         t.Step(3);
         t.Ads.AppState.Report(AppState.Background);
