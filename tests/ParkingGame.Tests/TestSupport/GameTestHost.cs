@@ -198,16 +198,22 @@ internal sealed class GameTestHost : ISteppedHost, IDisposable
         Assert.True(Shown(target), $"{PathOf(target)} is not shown, so it cannot be pressed.");
         var point = PressPoint(target) ?? ScreenPoint(target);
         long before = Host.Ui.RoutedClicks;
-        Host.Input.SetPointer(point, true);
-        this.Step();
-        if (hold > 0) this.Advance(hold);
-        Host.Input.SetPointer(point, false);
-        this.Step();
+        TapAt(point, hold);
         if (Host.Ui.RoutedClicks == before + 1 && Host.Ui.LastClicked == control) return;
         var top = Host.Ui.RaycastAt(point);
         throw new Xunit.Sdk.XunitException(
             $"Pressing {PathOf(target)} did not click it: at that point the pointer reaches {(top == null ? "nothing" : PathOf(top.Object))}" +
             (control.Interactable ? "." : ", and the control is not interactable."));
+    }
+
+    /// <summary>A player's tap at a window point, whatever is there: the pointer goes down, stays <paramref name="hold"/> seconds and comes up a frame later.</summary>
+    public void TapAt(System.Numerics.Vector2 point, float hold = 0f)
+    {
+        Host.Input.SetPointer(point, true);
+        this.Step();
+        if (hold > 0) this.Advance(hold);
+        Host.Input.SetPointer(point, false);
+        this.Step();
     }
 
     /// <summary>Whether a press on <paramref name="path"/> where it is drawn would reach its control now.</summary>
@@ -225,18 +231,38 @@ internal sealed class GameTestHost : ISteppedHost, IDisposable
     public System.Numerics.Vector2? PressPoint(SceneObject target)
     {
         var control = ControlOf(target);
+        var rect = target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{PathOf(target)} is not on a canvas.");
         foreach (float y in GridSpots)
             foreach (float x in GridSpots)
             {
-                var point = ScreenPoint(target, x, y);
-                if (Host.Ui.PressTargetAt(point) == control) return point;
+                var point = ScreenPoint(rect, x, y);
+                var hit = Host.Ui.RaycastAt(point);
+                if (Host.Ui.PressTargetOf(hit) == control) return point;
+                // Something drawn after the target and over all of it: no other spot can do better.
+                if (x == 0.5f && y == 0.5f && hit != null && Covers(hit.Rect, rect)) return null;
             }
         return null;
     }
 
-    private System.Numerics.Vector2 ScreenPoint(SceneObject target, float x, float y)
+    private bool Covers(UiRect top, UiRect target)
     {
-        var rect = target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{PathOf(target)} is not on a canvas.");
+        for (var o = top.Object; o != null; o = o.Parent)
+            if (o == target.Object) return false;
+        var (a, b) = (Window(top), Window(target));
+        return a.X <= b.X && a.Y <= b.Y && a.Right >= b.Right && a.Bottom >= b.Bottom;
+    }
+
+    private UiRectF Window(UiRect rect)
+    {
+        var world = rect.WorldRect;
+        return UiRectF.FromMinMax(Host.Ui.ToWindowPoint(world.Min, rect.Canvas), Host.Ui.ToWindowPoint(world.Max, rect.Canvas));
+    }
+
+    private System.Numerics.Vector2 ScreenPoint(SceneObject target, float x, float y) =>
+        ScreenPoint(target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{PathOf(target)} is not on a canvas."), x, y);
+
+    private System.Numerics.Vector2 ScreenPoint(UiRect rect, float x, float y)
+    {
         var world = rect.WorldRect;
         return Host.Ui.ToWindowPoint(world.Min + world.Size * new System.Numerics.Vector2(x, y), rect.Canvas);
     }
