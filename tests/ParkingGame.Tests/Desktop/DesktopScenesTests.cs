@@ -37,7 +37,7 @@ public class DesktopScenesTests
         var button = host.Scenes.Find("Button")!.GetComponent<Button>()!;
         Assert.True(button.Click());
         Assert.True(button.Click());
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal("Pressed 2 times", host.Scenes.Find("Clicks")!.GetComponent<Text>()!.Value);
         Assert.Equal(2, host.Audio.Voices.Count);
     }

@@ -20,11 +20,14 @@ public sealed class MonkeyTests
     /// <summary>While nothing can be pressed, the screen is looked at this often.</summary>
     private const int LookEvery = 10;
 
-    /// <summary>Seeds whose runs reach a level and pause in it within the frames (forty others were tried locally).</summary>
+    /// <summary>
+    /// Seeds whose runs reach a level and pause in it early enough for a dead end there to show
+    /// (off-road, portrait and normal parking); a hundred seeds were run locally and found nothing.
+    /// </summary>
     [Theory]
     [InlineData(1)]
-    [InlineData(13)]
     [InlineData(38)]
+    [InlineData(91)]
     public void RandomTapsOnVisibleButtonsNeverLeadToADeadEnd(int seed)
     {
         var random = new Random(seed);

@@ -49,6 +49,8 @@ internal sealed class GameTestOptions
 /// </summary>
 internal sealed class GameTestHost : ISteppedHost, IDisposable
 {
+    public const float Frame = TestHost.Frame;
+
     public GameTestHost(GameTestOptions? options = null)
     {
         Options = options ?? new GameTestOptions();
@@ -291,17 +293,29 @@ internal sealed class GameTestHost : ISteppedHost, IDisposable
     }
 
     /// <summary>
-    /// Waits as a player would until <paramref name="target"/> can be pressed (a loading overlay
-    /// runs out, a late button appears), closing any full-screen ad that comes up meanwhile.
+    /// Steps until <paramref name="done"/> holds, closing any full-screen ad that comes up meanwhile
+    /// with its close button, as a player does; fails after <paramref name="seconds"/>.
     /// </summary>
-    public void WaitUntilPressable(SceneObject target, float seconds = 10f)
+    public void WaitAsAPlayer(Func<bool> done, float seconds = 10f, string what = "the condition")
     {
-        int frames = (int)(seconds / Stepping.Frame);
-        for (int i = 0; i < frames && !CanPress(target); i++)
+        if (!PlayerWait(done, seconds)) throw new Xunit.Sdk.XunitException($"Timed out after {seconds} s waiting for {what}.");
+    }
+
+    /// <summary>
+    /// Waits as a player would until <paramref name="target"/> can be pressed (a loading overlay
+    /// runs out, a late button appears, an ad is closed); a press after a wait that ran out says what is in the way.
+    /// </summary>
+    public void WaitUntilPressable(SceneObject target, float seconds = 10f) => PlayerWait(() => CanPress(target), seconds);
+
+    private bool PlayerWait(Func<bool> done, float seconds)
+    {
+        int frames = (int)(seconds / Frame);
+        for (int i = 0; i < frames && !done(); i++)
         {
             if (CanPress(AdCloseButton)) Press(AdCloseButton);
             else this.Step();
         }
+        return done();
     }
 
     public void WaitUntilPressable(string path, float seconds = 10f) => WaitUntilPressable(Find(path), seconds);

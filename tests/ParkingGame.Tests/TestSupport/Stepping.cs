@@ -14,7 +14,7 @@ internal interface ISteppedHost
 /// </summary>
 internal static class Stepping
 {
-    public const float Frame = 1f / 60f;
+    private const float Frame = TestHost.Frame;
 
     public static void Step(this ISteppedHost t, int frames = 1) => t.Host.RunFrames(frames, Frame);
 

@@ -79,7 +79,7 @@ public sealed class CarContactTests
         host.Press(Key.W);
         for (int i = 0; i < 300; i++)
         {
-            host.Step(Stepping.Frame);
+            host.Step(1f / 60f);
             worst = MathF.Max(worst, car.Tilt());
         }
 

@@ -129,7 +129,7 @@ public sealed class CarControllerTests
         float fastest = 0f;
         for (int i = 0; i < 300; i++)
         {
-            host.Step(Stepping.Frame);
+            host.Step(1f / 60f);
             fastest = MathF.Max(fastest, car.Speed);
         }
         Assert.True(fastest <= car.TopSpeed + 1f, $"reached {fastest} km/h");
@@ -278,7 +278,7 @@ public sealed class CarControllerTests
         host.Press(Key.W);
         for (int i = 0; i < 60 * 6; i++)
         {
-            host.Step(Stepping.Frame);
+            host.Step(1f / 60f);
             worst = MathF.Max(worst, car.Tilt());
             if (car.Transform.Position.Z < -45f) break;
         }

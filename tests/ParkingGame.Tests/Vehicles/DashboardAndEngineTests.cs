@@ -126,7 +126,7 @@ public sealed class DashboardAndEngineTests
         var lights = car.Object.GetChild(CarFactory.LightsChild);
         button(DashboardButtonType.LowBeams).Click();
         button(DashboardButtonType.HighBeams).Click();
-        host.Step(Stepping.Frame);
+        host.Step(1f / 60f);
 
         Assert.True(car.LowBeamHeadlightsOn && car.HighBeamHeadlightsOn);
         Assert.True(lights.FindChild("LowBeams")!.ActiveSelf);
@@ -135,7 +135,7 @@ public sealed class DashboardAndEngineTests
 
         car.LowBeamHeadlightsOn = false;
         car.HighBeamHeadlightsOn = false;
-        host.Step(Stepping.Frame);
+        host.Step(1f / 60f);
         Assert.False(lights.FindChild("LowBeams")!.ActiveSelf);
         Assert.False(lights.FindChild("HighBeams")!.ActiveSelf);
     }

@@ -26,7 +26,7 @@ public sealed class DriveTestSceneTests
         Assert.True(car.Tilt() < 5f);
         host.Release(Key.Up);
         host.Press(Key.C);
-        host.Step(Stepping.Frame);
+        host.Step(1f / 60f);
         Assert.Equal(1, rig.SwitchCount);
         Assert.Empty(host.HookErrorsSeen);
     }
@@ -41,7 +41,7 @@ public sealed class DriveTestSceneTests
         host.Press(Key.W);
         for (int i = 0; i < 60 * 4; i++)
         {
-            host.Step(Stepping.Frame);
+            host.Step(1f / 60f);
             highest = MathF.Max(highest, car.Transform.Position.Y);
         }
         Assert.True(highest > 0.7f, $"never got higher than {highest} m");

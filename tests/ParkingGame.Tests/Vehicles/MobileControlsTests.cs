@@ -2,7 +2,6 @@ using System.Numerics;
 using ParkingGame.Engine.Input;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Vehicles;
-using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Vehicles;
 
@@ -43,7 +42,7 @@ public sealed class MobileControlsTests
         var (host, _, controls) = Start(type);
         string? seenInHook = null;
         controls.ControlsArranged += (c, t) => seenInHook = $"{t}:{Shown(c)}";
-        host.Step(Stepping.Frame);
+        host.Step(1f / 60f);
 
         Assert.Equal(expected, Shown(controls));
         Assert.Equal($"{type}:{expected}", seenInHook);
@@ -56,7 +55,7 @@ public sealed class MobileControlsTests
         VehicleSettings.Of(host).ControllerType = ControllerType.Keyboard;
         int arranged = 0;
         controls.ControlsArranged += (_, _) => arranged++;
-        host.Step(Stepping.Frame);
+        host.Step(1f / 60f);
         Assert.Equal("", Shown(controls));
         Assert.Equal(0, arranged);
     }
@@ -130,7 +129,7 @@ public sealed class MobileControlsTests
         Assert.Equal(0f, controls.TiltAngle, 0.01f);
 
         host.Input.Tilt = new Vector3(0.25f, 0, 0);
-        host.Step(Stepping.Frame);
+        host.Step(1f / 60f);
         Assert.Equal(MathF.Asin(0.25f) * 180f / MathF.PI, controls.TiltAngle, 0.01f);
 
         controls.SetPressed(ControlInput.Gas, true);

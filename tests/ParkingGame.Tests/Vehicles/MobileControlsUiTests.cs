@@ -13,9 +13,11 @@ namespace ParkingGame.Tests.Vehicles;
 /// <summary>The drive lot's on-screen controls and dashboard, pressed through the real pointer routing.</summary>
 public sealed class MobileControlsUiTests
 {
-    private sealed class Lot : ISteppedHost
+    private const float Frame = TestHost.Frame;
+
+    private sealed class Lot
     {
-        public required EngineHost Host { get; init; }
+        public required EngineHost Host;
         public required CarController Car;
         public required MobileControls Controls;
         public required Canvas Canvas;
@@ -27,14 +29,19 @@ public sealed class MobileControlsUiTests
 
         public void Pointer(Vector2 canvasPoint, bool down) => Host.Input.SetPointer(Host.Ui.ToWindowPoint(canvasPoint, Canvas), down);
 
+        public void Frames(int n)
+        {
+            for (int i = 0; i < n; i++) Host.Step(Frame);
+        }
+
         /// <summary>A press and a release over one point, a frame each, as a player's click.</summary>
         public void Click(string name)
         {
             var p = Centre(name);
             Pointer(p, true);
-            this.Step(1);
+            Frames(1);
             Pointer(p, false);
-            this.Step(1);
+            Frames(1);
         }
     }
 
@@ -52,7 +59,7 @@ public sealed class MobileControlsUiTests
             Controls = scene.FindComponent<MobileControls>()!,
             Canvas = scene.FindByName(VehicleHud.CanvasName)!.GetComponent<Canvas>()!,
         };
-        lot.Step(1);
+        lot.Frames(1);
         return lot;
     }
 
@@ -64,7 +71,7 @@ public sealed class MobileControlsUiTests
         float startZ = lot.Car.Transform.Position.Z;
 
         lot.Pointer(lot.Centre("GasButton"), true);
-        lot.Step(90);
+        lot.Frames(90);
 
         Assert.True(lot.Controls.Gas.Pressed);
         Assert.True(gas.GetComponent<HoldButtonLook>()!.ShowsPressed);
@@ -72,7 +79,7 @@ public sealed class MobileControlsUiTests
         Assert.True(lot.Car.Transform.Position.Z < startZ - 1f, "the car faces -Z and should have gone that way");
 
         lot.Pointer(lot.Centre("GasButton"), false);
-        lot.Step(30);
+        lot.Frames(30);
         Assert.False(lot.Controls.Gas.Pressed);
         Assert.False(gas.GetComponent<HoldButtonLook>()!.ShowsPressed);
         Assert.Equal(0f, lot.Car.ThrottleInput);
@@ -88,11 +95,11 @@ public sealed class MobileControlsUiTests
         var lot = Start();
         var settings = VehicleSettings.Of(lot.Host);
         settings.MobileControlType = type;
-        lot.Step(1);
+        lot.Frames(1);
         Assert.Equal(expected, ShownControls(lot));
 
         settings.ControllerType = ControllerType.Keyboard;
-        lot.Step(1);
+        lot.Frames(1);
         Assert.Equal("", ShownControls(lot));
     }
 
@@ -110,19 +117,19 @@ public sealed class MobileControlsUiTests
     {
         var lot = Start();
         VehicleSettings.Of(lot.Host).MobileControlType = type;
-        lot.Step(1);
+        lot.Frames(1);
         var centre = lot.Centre(name);
         var moving = name == "SteeringWheel" ? lot.Find("MarkerDot") : lot.Find("Knob");
         var before = moving.GetComponent<UiRect>()!.WorldRect.Center;
 
         lot.Pointer(centre + new Vector2(x0, y0), true);
-        lot.Step(1);
+        lot.Frames(1);
         for (int i = 1; i <= 10; i++)
         {
             lot.Pointer(centre + Vector2.Lerp(new Vector2(x0, y0), new Vector2(x1, y1), i / 10f), true);
-            lot.Step(1);
+            lot.Frames(1);
         }
-        lot.Step(30);
+        lot.Frames(30);
 
         Assert.True(lot.Controls.CurrentInput.Steer > 0.3f, $"steer {lot.Controls.CurrentInput.Steer}");
         Assert.True(lot.Car.SteerInput > 0.3f, $"car steer {lot.Car.SteerInput}");
@@ -130,7 +137,7 @@ public sealed class MobileControlsUiTests
         Assert.True(after.X > before.X + 20f, $"the picture should have moved right: {before} -> {after}");
 
         lot.Pointer(centre + new Vector2(x1, y1), false);
-        lot.Step(60);
+        lot.Frames(60);
         Assert.Equal(0f, lot.Controls.CurrentInput.Steer);
         Assert.Equal(before.X, moving.GetComponent<UiRect>()!.WorldRect.Center.X, 2);
     }
@@ -161,7 +168,7 @@ public sealed class MobileControlsUiTests
         var drive = lot.Find("GearDriveButton").GetComponent<DashboardButton>()!;
 
         lot.Click("GearReverseButton");
-        lot.Step(30);
+        lot.Frames(30);
         Assert.Equal(-1, lot.Car.CurrentGear);
         Assert.True(reverse.IsOn);
         Assert.False(drive.IsOn);
@@ -207,7 +214,7 @@ public sealed class MobileControlsUiTests
         foreach (var type in Enum.GetValues<MobileControlType>())
         {
             VehicleSettings.Of(lot.Host).MobileControlType = type;
-            lot.Step(1);
+            lot.Frames(1);
             var shown = ControlNames.Where(n => lot.Find(n).ActiveInHierarchy).Concat(dashboard).ToList();
             var rects = shown.Select(n => (n, r: lot.Find(n).GetComponent<UiRect>()!.LayoutRect)).ToList();
             foreach (var (n, r) in rects)

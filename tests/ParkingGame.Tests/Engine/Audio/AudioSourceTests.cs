@@ -34,7 +34,7 @@ public class AudioSourceTests
     {
         var (host, source, backend) = Boot();
         source.Play();
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.True(source.IsPlaying);
         host.Advance(0.3f);
         Assert.False(source.IsPlaying);
@@ -54,16 +54,16 @@ public class AudioSourceTests
         source.Play();
         source.PlayOneShot(Crash);
         source.PlayOneShot(Crash, 0.5f);
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal(3, host.Audio.Voices.Count);
         host.Advance(0.1f);
         source.Play();
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal(3, host.Audio.Voices.Count);
         Assert.Equal(2, backend.Calls.Count(c => c == "start click"));
         Assert.Equal(1, backend.Calls.Count(c => c == "stop click"));
         source.Stop();
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Empty(host.Audio.Voices);
     }
 
@@ -74,11 +74,11 @@ public class AudioSourceTests
         source.Volume = 0.8f;
         host.Audio.ListenerVolume = 0.5f;
         source.PlayOneShot(Crash, 0.5f);
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         var voice = Assert.Single(host.Audio.Voices);
         Assert.Equal(0.2f, backend.Volumes[voice], 4);
         source.Mute = true;
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal(0f, backend.Volumes[voice]);
         Assert.Single(host.Audio.Voices);
     }
@@ -146,14 +146,14 @@ public class AudioSourceTests
         var (host, source, _) = Boot();
         source.Loop = true;
         source.Play();
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         source.Object.SetActive(false);
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.False(source.IsPlaying);
         Assert.Empty(host.Audio.Voices);
         source.Play();
         source.PlayOneShot(Crash);
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Empty(host.Audio.Voices);
         Assert.Contains(host.Log.Lines, l => l.Contains("was ignored"));
     }

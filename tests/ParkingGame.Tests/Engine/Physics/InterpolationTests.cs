@@ -33,7 +33,7 @@ public class InterpolationTests
         var drawn = new List<float>();
         for (int i = 0; i < 60; i++)
         {
-            host.Step(Stepping.Frame);
+            host.Step(TestHost.Frame);
             drawn.Add(puck.Transform.Position.X);
         }
 
@@ -43,7 +43,7 @@ public class InterpolationTests
         for (int i = 2; i < recorder.SeenInSteps.Count; i++)
             Assert.Equal(3f * 0.02f, recorder.SeenInSteps[i] - recorder.SeenInSteps[i - 1], 3);
         // What a frame shows is where the puck is at that frame's time, not at the last step's.
-        for (int i = 0; i < drawn.Count; i++) Assert.Equal(3f * (i + 1) * Stepping.Frame, drawn[i], 2);
+        for (int i = 0; i < drawn.Count; i++) Assert.Equal(3f * (i + 1) * TestHost.Frame, drawn[i], 2);
     }
 
     private static Rigidbody? host_rb;
@@ -55,7 +55,7 @@ public class InterpolationTests
         var host = PhysicsScenes.Host(scene => puck = PhysicsScenes.Ball(scene, "puck", new Vector3(0, 0.5f, 0)));
         host.Advance(0.5f);
         puck.Transform.Position = new Vector3(40, 0.5f, 0);
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal(40f, puck.Transform.Position.X, 2);
     }
 }

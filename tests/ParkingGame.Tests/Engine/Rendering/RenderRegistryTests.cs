@@ -36,7 +36,7 @@ public class RenderRegistryTests
         Assert.Equal(2, host.Rendering.Renderers.Count);
 
         SceneObject.Destroy(hidden.Object);
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal(new[] { a }, host.Rendering.Renderers);
     }
 
@@ -50,7 +50,7 @@ public class RenderRegistryTests
         Assert.Single(host.Rendering.Renderers);
         Assert.NotNull(host.Rendering.Sun);
         host.Scenes.Load("Two");
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal("Y", Assert.Single(host.Rendering.Renderers).Name);
         Assert.Null(host.Rendering.Sun);
     }

@@ -16,7 +16,7 @@ public class LifecycleTests
         });
         Assert.Equal(new[] { "a:wake", "a:enable", "b:wake", "b:enable", "a:start", "b:start" }, journal);
 
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal(new[] { "a:frame", "b:frame" }, journal.Skip(6));
     }
 
@@ -51,23 +51,23 @@ public class LifecycleTests
             late.SetActive(false);
             late.CreateChild("child").AddComponent(new Probe { Journal = journal, Label = "c" });
         });
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Empty(journal);
 
         late.SetActive(true);
         Assert.Equal(new[] { "c:wake", "c:enable" }, journal);
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal(new[] { "c:wake", "c:enable", "c:start", "c:frame" }, journal);
 
         late.SetActive(false);
         Assert.Equal("c:disable", journal[^1]);
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal("c:disable", journal[^1]); // no frame while switched off
 
         late.SetActive(true);
         Assert.Equal("c:enable", journal[^1]); // wake and start run only once
         Assert.Single(journal, "c:wake");
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Single(journal, "c:start");
     }
 
@@ -78,10 +78,10 @@ public class LifecycleTests
         Probe p = null!;
         var host = TestHost.WithScene(s => p = s.CreateObject("a").AddComponent(new Probe { Journal = journal }));
         p.Enabled = false;
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.DoesNotContain("p:frame", journal);
         p.Enabled = true;
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal(new[] { "p:wake", "p:enable", "p:start", "p:disable", "p:enable", "p:frame" }, journal);
     }
 
@@ -99,7 +99,7 @@ public class LifecycleTests
         SceneObject.Destroy(o);
         Assert.True(p != null);
         Assert.DoesNotContain("p:destroy", journal);
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Equal(new[] { "p:frame", "p:disable", "p:destroy" }, journal.Skip(3));
         Assert.True(p == null);
         Assert.False(p.IsAlive());
@@ -124,7 +124,7 @@ public class LifecycleTests
 
         host.Scenes.Load(1);
         Assert.Equal("One", host.Scenes.ActiveName); // loads wait for the end of the frame
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
 
         Assert.Equal("Two", host.Scenes.ActiveName);
         Assert.Equal(1, host.Scenes.ActiveIndex);
@@ -132,7 +132,7 @@ public class LifecycleTests
         Assert.DoesNotContain("keep:destroy", journal);
         Assert.Equal(new[] { "two:wake", "two:enable", "two:start" }, journal.Where(j => j.StartsWith("two")));
         Assert.NotNull(host.Scenes.Find("keep"));
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.Contains("keep:frame", journal);
     }
 
@@ -144,7 +144,7 @@ public class LifecycleTests
         host.Scenes.LoadNow("S");
         var first = Singleton.Instance;
         host.Scenes.Load("S");
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.NotNull(Singleton.Instance);
         Assert.False(ReferenceEquals(first, Singleton.Instance));
     }

@@ -145,7 +145,7 @@ public class TimedCallTests
         var (host, _) = Setup();
         host.Advance(1f);
         host.Scenes.Load("Test");
-        host.Step(Stepping.Frame);
+        host.Step(TestHost.Frame);
         Assert.InRange(host.Clock.TimeSinceSceneLoad, 0f, 0.001f);
         host.Advance(0.5f);
         Assert.InRange(host.Clock.TimeSinceSceneLoad, 0.49f, 0.52f);

@@ -48,7 +48,7 @@ public sealed class AdsOverlayTests
         game.AdvanceTo(start + 2.5 - 0.01);
         Assert.True(o.Object.ActiveSelf);
         Assert.Equal("100%", o.percentage!.Value);
-        game.AdvanceTo(start + 2.52 + Stepping.Frame);
+        game.AdvanceTo(start + 2.52 + GameTestHost.Frame);
         Assert.False(o.Object.ActiveSelf);
 
         LoadingBarTests.AssertTimeline(game, start, expected);

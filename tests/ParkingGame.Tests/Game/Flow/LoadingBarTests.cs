@@ -33,7 +33,7 @@ public sealed class LoadingBarTests
             var parts = expected[i].Split(' ', 2);
             double due = double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal(parts[1], game.Asked[i].Request);
-            Assert.InRange(game.Asked[i].At - start, due - 1e-4, due + Stepping.Frame + 1e-4);
+            Assert.InRange(game.Asked[i].At - start, due - 1e-4, due + GameTestHost.Frame + 1e-4);
         }
     }
 
@@ -72,12 +72,12 @@ public sealed class LoadingBarTests
         game.AdvanceTo(start + 7.07 - 0.02);
         Assert.Empty(game.Loads);
         Assert.Equal("100%", BarOf(game, panel).percentage!.Value);
-        game.AdvanceTo(start + 7.07 + Stepping.Frame);
+        game.AdvanceTo(start + 7.07 + GameTestHost.Frame);
 
         AssertTimeline(game, start, expected);
         var (at, loaded) = Assert.Single(game.Loads);
         Assert.Equal(next, loaded);
-        Assert.InRange(at - start, 7.07 - 1e-4, 7.07 + Stepping.Frame + 1e-4);
+        Assert.InRange(at - start, 7.07 - 1e-4, 7.07 + GameTestHost.Frame + 1e-4);
     }
 
     [Theory]
@@ -183,7 +183,7 @@ public sealed class LoadingBarTests
 
         game.AdvanceTo(restart + 0.07 * 50 + 0.001);
         Assert.Equal(50, BarOf(game).perNo);
-        game.AdvanceTo(restart + 7.07 + Stepping.Frame);
+        game.AdvanceTo(restart + 7.07 + GameTestHost.Frame);
         Assert.Equal(1, game.Interstitials);
         Assert.Equal(GameScenes.DayRiseClear, Assert.Single(game.Loads).Scene);
     }

@@ -12,7 +12,7 @@ namespace ParkingGame.Tests.Game.Flow;
 public sealed class NavigationTests
 {
     /// <summary>Time from switching a loading panel on to the frame after its scene load.</summary>
-    private const float BarRun = 7.07f + 2 * Stepping.Frame;
+    private const float BarRun = 7.07f + 2 * GameTestHost.Frame;
 
     private static GameTestHost Level(int mode, int level, Action<IPreferenceStore>? keys = null) =>
         LevelDriving.Boot(p =>

@@ -12,7 +12,7 @@ namespace ParkingGame.Tests.Game.Flow;
 [Collection(GameScenesCollection.Name)]
 public sealed class RoadTests
 {
-    private const float BarRun = 7.07f + 2 * Stepping.Frame;
+    private const float BarRun = 7.07f + 2 * GameTestHost.Frame;
 
     [Theory]
     [InlineData(0)]
@@ -25,7 +25,7 @@ public sealed class RoadTests
         Assert.NotNull(facade);
 
         game.Press($"{StartupScreen.CanvasName}/{StartupScreen.PrivacyPanelName}/Card/{StartupScreen.AcceptButtonName}");
-        game.Advance(15.1f + 2 * Stepping.Frame);
+        game.Advance(15.1f + 2 * GameTestHost.Frame);
         Assert.Equal(GameScenes.MainMenu, game.Scene);
 
         game.PlayFromMainPanel(mode);

@@ -51,7 +51,7 @@ public sealed class StartupTests
             Assert.True(LoadingPanel(game).ActiveInHierarchy);
             Assert.Equal(stored, prefs.GetInt(PrefKeys.privacyAccepted));
             double pressedAt = game.Time;
-            game.AdvanceTo(pressedAt + 15.1 + Stepping.Frame);
+            game.AdvanceTo(pressedAt + 15.1 + GameTestHost.Frame);
             Assert.Equal(GameScenes.MainMenu, game.Scene);
         }
 
@@ -115,14 +115,14 @@ public sealed class StartupTests
         game.AdvanceTo(15.1 - 0.02);
         Assert.Equal(GameScenes.Loading, game.Scene);
         Assert.Equal("100%", bar.percentage.Value);
-        game.AdvanceTo(15.1 + Stepping.Frame);
+        game.AdvanceTo(15.1 + GameTestHost.Frame);
 
         var (at, request) = Assert.Single(game.Asked);
         Assert.Equal(LoadingScreenAds.Interstitial, request);
-        Assert.InRange(at, 9.85 - 1e-4, 9.85 + Stepping.Frame + 1e-4);
+        Assert.InRange(at, 9.85 - 1e-4, 9.85 + GameTestHost.Frame + 1e-4);
         var (loadedAt, scene) = Assert.Single(game.Loads);
         Assert.Equal(GameScenes.MainMenu, scene);
-        Assert.InRange(loadedAt, 15.1 - 1e-4, 15.1 + Stepping.Frame + 1e-4);
+        Assert.InRange(loadedAt, 15.1 - 1e-4, 15.1 + GameTestHost.Frame + 1e-4);
 
         // The request reached the facade, which showed the loaded interstitial or reported none.
         var sent = game.Hub.StandIns.Analytics.EventNames.Skip(eventsBefore)

@@ -36,7 +36,7 @@ public sealed class OfferChainTests
         Assert.Equal(1, game.Prefs.GetInt("closeadspanel"));
 
         // The click lands at the start of the press's second frame; the slider is read a frame after it, as it always was.
-        game.Advance(4.3f + Stepping.Frame);
+        game.Advance(4.3f + GameTestHost.Frame);
         Assert.False(game.CanPress(m.nothanks_on_xmulti!));
         Assert.True(m.X_slider!.Value > 0f);
         game.Advance(0.3f);

@@ -43,12 +43,6 @@ public sealed class GarageTests
         return game;
     }
 
-    private static void BrowseTo(GameTestHost game, int car)
-    {
-        while (game.Garage().activeObjectIdx < car) game.Press(Garage + "Right");
-        while (game.Garage().activeObjectIdx > car) game.Press(Garage + "Left");
-    }
-
     /// <summary>The one car model and image on show.</summary>
     private static void AssertOnly(VehicleSelection garage, int car)
     {
@@ -81,7 +75,7 @@ public sealed class GarageTests
         garage.LeftFun();
         Assert.Equal(0, garage.activeObjectIdx);
 
-        BrowseTo(game, CarCatalog.Count - 1);
+        game.BrowseTo(CarCatalog.Count - 1);
         AssertOnly(garage, CarCatalog.Count - 1);
         Assert.False(game.CanPress(Garage + "Right"));
         Assert.True(game.CanPress(Garage + "Left"));
@@ -125,7 +119,7 @@ public sealed class GarageTests
             // Plenty of the other currency does not help.
             p.SetInt(price.InCash ? PrefKeys.Gold : PrefKeys.Cash, 1_000_000);
         });
-        BrowseTo(game, car);
+        game.BrowseTo(car);
         game.Press(Buy);
         var panel = game.Ui().notEnoughPanel!;
         Assert.True(Shown(panel));
@@ -149,7 +143,7 @@ public sealed class GarageTests
         var price = CarEconomy.PriceOf(car);
         string currency = price.InCash ? PrefKeys.Cash : PrefKeys.Gold;
         using var game = Open(p => p.SetInt(currency, price.Price));
-        BrowseTo(game, car);
+        game.BrowseTo(car);
         game.Press(Buy);
         Assert.Equal(1, game.Int(PrefKeys.Vehicle(car)));
         Assert.Equal(0, game.Int(currency));
@@ -171,10 +165,10 @@ public sealed class GarageTests
     public void AfterAGoldShortageACashShortageShowsOnlyTheCashMessage()
     {
         using var game = Open();
-        BrowseTo(game, 1);
+        game.BrowseTo(1);
         game.Press(Buy);
         game.Press(Popups + "notEnoughPanel/NotEnoughGold/Ok");
-        BrowseTo(game, 2);
+        game.BrowseTo(2);
         game.Press(Buy);
         var panel = game.Ui().notEnoughPanel!;
         Assert.True(panel.GetChild(1).ActiveSelf);
@@ -185,7 +179,7 @@ public sealed class GarageTests
     public void ThreeVideosUnlockACarAndTheCountKeepsAcrossVisits()
     {
         using var game = Open(withAds: true);
-        BrowseTo(game, 7);
+        game.BrowseTo(7);
         var garage = game.Garage();
         Assert.Equal("0", garage.watch_videos_For_this_car!.Value);
         for (int watched = 1; watched <= 3; watched++)
@@ -204,7 +198,7 @@ public sealed class GarageTests
                 game.PressWhenReady(Screens + "LevelSelectionPanel/Levels/Viewport/Content/Level1");
                 game.WaitUntilPressable(Garage + "Back");
                 garage = game.Garage();
-                BrowseTo(game, 7);
+                game.BrowseTo(7);
                 Assert.Equal("2", garage.watch_videos_For_this_car!.Value);
             }
         }
@@ -217,7 +211,7 @@ public sealed class GarageTests
     public void TheLoanSetsTheOneLevelKeys2Point5SecondsAfterTheVideo()
     {
         using var game = Open(p => p.SetInt(PrefKeys.SelectedVehicleIndex, 0), withAds: true);
-        BrowseTo(game, 5);
+        game.BrowseTo(5);
         var garage = game.Garage();
         game.WaitForVideo();
         game.Press(Try);
@@ -252,7 +246,7 @@ public sealed class GarageTests
             p.SetInt(PrefKeys.Vehicle(4), 1);
             p.SetInt(PrefKeys.SelectedVehicleIndex, 0);
         }, withAds: true, mode: mode);
-        BrowseTo(game, 4);
+        game.BrowseTo(4);
         game.Press(Garage + "Play");
         var ui = game.Ui();
         Assert.Equal(4, game.Int(PrefKeys.SelectedVehicleIndex));

@@ -36,8 +36,8 @@ public class ConnectivityTests
         Assert.Equal(attributionStarts + (runs ? 1 : 0), t.Attribution.InitCalls);
         if (!runs) return;
         // The reload run: 0.2 s apart, interstitial fifth and rewarded sixth, only for formats holding no ad.
-        Assert.Equal(1.0, Assert.Single(t.AdLoads(AdFormat.Interstitial)).RequestedAt - initialisedAt, 1.5 * Stepping.Frame);
-        Assert.Equal(1.2, Assert.Single(t.AdLoads(AdFormat.Rewarded)).RequestedAt - initialisedAt, 1.5 * Stepping.Frame);
+        Assert.Equal(1.0, Assert.Single(t.AdLoads(AdFormat.Interstitial)).RequestedAt - initialisedAt, 1.5 * GameTestHost.Frame);
+        Assert.Equal(1.2, Assert.Single(t.AdLoads(AdFormat.Rewarded)).RequestedAt - initialisedAt, 1.5 * GameTestHost.Frame);
     }
 
     [Fact]

@@ -128,8 +128,8 @@ public class StartupTests
 
         var interstitial = Assert.Single(t.AdLoads(AdFormat.Interstitial));
         var rewarded = Assert.Single(t.AdLoads(AdFormat.Rewarded));
-        Assert.Equal(0.3, interstitial.RequestedAt - initialisedAt, 1.5 * Stepping.Frame);
-        Assert.Equal(1.8, rewarded.RequestedAt - initialisedAt, 1.5 * Stepping.Frame);
+        Assert.Equal(0.3, interstitial.RequestedAt - initialisedAt, 1.5 * GameTestHost.Frame);
+        Assert.Equal(1.8, rewarded.RequestedAt - initialisedAt, 1.5 * GameTestHost.Frame);
         Assert.Equal(2, t.Ads.LoadRequests.Count);
     }
 

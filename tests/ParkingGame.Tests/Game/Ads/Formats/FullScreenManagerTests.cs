@@ -55,7 +55,7 @@ public class FullScreenManagerTests
         var delays = t.AdLoads(format).Skip(before).Select(l => l.RequestedAt - failedAt).ToList();
         var expected = Enumerable.Range(1, 10).Select(k => Math.Pow(2, Math.Min(6, k))).ToList();
         Assert.Equal(expected.Count, delays.Count);
-        for (int i = 0; i < expected.Count; i++) Assert.Equal(expected[i], delays[i], 1.5 * Stepping.Frame);
+        for (int i = 0; i < expected.Count; i++) Assert.Equal(expected[i], delays[i], 1.5 * GameTestHost.Frame);
 
         // A successful load in between starts the count again.
         Assert.Equal(0, RetryAttempt(t, format));
@@ -64,7 +64,7 @@ public class FullScreenManagerTests
         t.StepUntil(() => RetryAttempt(t, format) == 1, seconds: 1f, what: "one more failure");
         double again = t.Time;
         t.Advance(3f);
-        Assert.Equal(2.0, Assert.Single(t.AdLoads(format).Skip(afterRetries)).RequestedAt - again, 1.5 * Stepping.Frame);
+        Assert.Equal(2.0, Assert.Single(t.AdLoads(format).Skip(afterRetries)).RequestedAt - again, 1.5 * GameTestHost.Frame);
     }
 
     [Theory]
