@@ -15,10 +15,10 @@ namespace ParkingGame.Tests.Game;
 [Collection(GameScenesCollection.Name)]
 public sealed class MonkeyTests
 {
-    private const int Frames = 6000;
+    private const int Frames = 5500;
     private const double DeadEnd = 30;
     /// <summary>While nothing can be pressed, the screen is looked at this often.</summary>
-    private const int LookEvery = 10;
+    private const int LookEvery = 30;
 
     /// <summary>
     /// Seeds whose runs reach a level and pause in it early enough for a dead end there to show

@@ -184,7 +184,7 @@ internal sealed class GameTestHost : ISteppedHost, IDisposable
 
     // ---- presses on the screen ----
 
-    /// <summary>Presses the button (or other control) at <paramref name="path"/> where it is drawn, then lets a frame pass.</summary>
+    /// <summary>Presses the button (or other control) at <paramref name="path"/> where it is drawn.</summary>
     public void Press(string path, float hold = 0f) => Press(Find(path), hold);
 
     /// <summary>
@@ -307,6 +307,8 @@ internal sealed class GameTestHost : ISteppedHost, IDisposable
     /// </summary>
     public void WaitUntilPressable(SceneObject target, float seconds = 10f) => PlayerWait(() => CanPress(target), seconds);
 
+    public void WaitUntilPressable(string path, float seconds = 10f) => WaitUntilPressable(Find(path), seconds);
+
     private bool PlayerWait(Func<bool> done, float seconds)
     {
         int frames = (int)(seconds / Frame);
@@ -317,8 +319,6 @@ internal sealed class GameTestHost : ISteppedHost, IDisposable
         }
         return done();
     }
-
-    public void WaitUntilPressable(string path, float seconds = 10f) => WaitUntilPressable(Find(path), seconds);
 
     /// <summary>Waits until <paramref name="target"/> can be pressed (<see cref="WaitUntilPressable(SceneObject, float)"/>), then presses it.</summary>
     public void PressWhenReady(SceneObject target, float seconds = 10f)
