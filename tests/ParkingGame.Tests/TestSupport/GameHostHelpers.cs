@@ -97,14 +97,20 @@ internal static class LevelDriving
         game.PressWhenReady(panel.Find("Card/" + name)!);
     }
 
-    /// <summary>
-    /// Plays the level to its win and refuses every offer as a player does (the win panel, the
-    /// multiplier, the car trial), each as soon as its refusal shows: the level-complete panel is left up.
-    /// </summary>
+    /// <summary>Plays the level to its win and refuses every offer (<see cref="RefuseOffers"/>): the level-complete panel is left up.</summary>
     public static void WinAndRefuseOffers(this GameTestHost game)
     {
         game.SkipIntroAndStartEngine();
         game.ReachAllStops();
+        game.RefuseOffers();
+    }
+
+    /// <summary>
+    /// From the win panel, refuses every offer as a player does (the win panel, the multiplier, the
+    /// car trial), each as soon as its refusal shows: the level-complete panel is left up.
+    /// </summary>
+    public static void RefuseOffers(this GameTestHost game)
+    {
         var m = game.Manager();
         bool portrait = GameMode.IsPortrait(game.Prefs);
         game.PressWhenReady(GameTestHost.Under(portrait ? m.ads_panel_portrate! : m.ads_panel!, "NoThanks"));
@@ -162,6 +168,10 @@ internal static class MenuReading
         var ui = game.Ui();
         return GameTestHost.Shown(ui.vehicles) && GameTestHost.Shown(ui.environment) && (MenuCalls.GarageOrbit()?.Enabled ?? false);
     }
+
+    /// <summary>Lets the ads loading overlay run out, closing any ad it showed with its close button, as a player waits.</summary>
+    public static void Settle(this GameTestHost game) =>
+        game.WaitAsAPlayer(() => game.Ads.Showing == null && !GameTestHost.Shown(game.Ui().Ads_LoadingScreen), 10f, "the ads loading overlay to finish");
 
     /// <summary>Loads the menu again, as a new visit does.</summary>
     public static void Revisit(this GameTestHost game)

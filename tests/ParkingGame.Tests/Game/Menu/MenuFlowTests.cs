@@ -227,7 +227,7 @@ public sealed class MenuFlowTests
 
         game.Press(MainPanel + "Tiles/" + HomeScreen.DailyButtonName);
         Assert.True(Shown(menu.daily_reward_system));
-        game.Press(Popups + "daily_reward_system/Card/Close");
+        game.Press(Under(menu.daily_reward_system!, RewardParts.CloseButtonName));
         game.Press(MainPanel + "Tiles/" + HomeScreen.ShopButtonName);
         Assert.True(Shown(game.Ui().shopPanel));
     }

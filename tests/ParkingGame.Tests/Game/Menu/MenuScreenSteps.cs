@@ -21,13 +21,6 @@ internal static class MenuScreenSteps
         game.Settle();
     }
 
-    /// <summary>Steps until the ads loading overlay has gone, closing any ad it brought up.</summary>
-    public static void Settle(this GameTestHost game)
-    {
-        var overlay = game.Menu().Ads_LoadingScreen;
-        game.WaitAsAPlayer(() => !GameTestHost.Shown(overlay) && game.Ads.Showing == null, 10f, "the ads loading overlay to close");
-    }
-
     public static void BrowseTo(this GameTestHost game, int car)
     {
         while (game.Garage().activeObjectIdx < car) game.Press(GaragePath + Garage.RightButtonName);
