@@ -175,6 +175,9 @@ public sealed class UiSystem
 
     public UiElement? RaycastAt(Vector2 windowPoint) => RaycastAt(windowPoint, out _, out _);
 
+    /// <summary>The control a press on <paramref name="hit"/> (a raycast's result) would go to (null: none, or one that is not interactable).</summary>
+    public UiControl? PressTargetOf(UiElement? hit) => FindControl(hit, Want.Press);
+
     /// <summary>Window pixels of a point given in a canvas's units (the active canvas of the orientation when none is given).</summary>
     public Vector2 ToWindowPoint(Vector2 canvasPoint, Canvas? canvas = null) =>
         (canvas?.Viewport ?? ScreenViewport).ToWindow(canvasPoint);

@@ -1,4 +1,5 @@
 using ParkingGame.Services;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Services;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ParkingGame.Services;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Services;
 

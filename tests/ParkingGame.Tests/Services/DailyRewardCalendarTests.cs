@@ -1,6 +1,7 @@
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Services;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Services;
 

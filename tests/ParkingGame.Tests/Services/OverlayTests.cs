@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkingGame.Engine.UI;
 using ParkingGame.Services;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Services;
 
@@ -44,7 +45,7 @@ public class OverlayTests
         var close = t.Hub.Overlays.FullScreenCloseButton;
         var point = t.Host.Ui.ToWindowPoint(close.Rect.WorldRect.Center, t.Hub.Overlays.Canvas);
         double end = ad.ShownAt + ad.Duration;
-        while (t.Host.Clock.UnscaledTime + 2 * ServiceTestHost.Frame < end) t.Step();
+        while (t.Host.Clock.UnscaledTime + 2 * TestHost.Frame < end) t.Step();
         t.Host.Input.SetPointer(point, true);
         t.Step();
         Assert.False(ad.RewardEarned);

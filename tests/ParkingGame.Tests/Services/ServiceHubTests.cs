@@ -1,6 +1,7 @@
 using ParkingGame.Engine;
 using ParkingGame.Engine.Device;
 using ParkingGame.Services;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Services;
 

@@ -1,13 +1,13 @@
 using ParkingGame.Engine;
 using ParkingGame.Engine.Device;
 using ParkingGame.Services;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Services;
 
 /// <summary>A headless host on a fixed clock, online, with a service hub of known behaviour.</summary>
-internal sealed class ServiceTestHost
+internal sealed class ServiceTestHost : ISteppedHost
 {
-    public const float Frame = 1f / 60f;
     public static readonly DateTime Start = new(2025, 3, 10, 9, 0, 0);
 
     public ServiceTestHost(Action<ServiceSettings>? configure = null, string? dataFolder = null, bool debugBuild = false)
@@ -32,16 +32,12 @@ internal sealed class ServiceTestHost
         set => Host.Device.ForcedReachability = value ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
     }
 
-    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
-
-    public void Advance(float seconds) => Host.Advance(seconds, Frame);
-
     /// <summary>Loads a rewarded ad and waits until it arrived.</summary>
     public IRewardedAd LoadRewarded()
     {
         IRewardedAd? ad = null;
         Ads.LoadRewarded(TestAdUnits.Rewarded, new AdRequest(), (a, _) => ad = a);
-        for (int i = 0; i < 600 && ad == null; i++) Step();
+        for (int i = 0; i < 600 && ad == null; i++) this.Step();
         return ad ?? throw new InvalidOperationException("No rewarded ad arrived.");
     }
 
@@ -49,7 +45,7 @@ internal sealed class ServiceTestHost
     {
         IInterstitialAd? ad = null;
         Ads.LoadInterstitial(TestAdUnits.Interstitial, new AdRequest(), (a, _) => ad = a);
-        for (int i = 0; i < 600 && ad == null; i++) Step();
+        for (int i = 0; i < 600 && ad == null; i++) this.Step();
         return ad ?? throw new InvalidOperationException("No interstitial arrived.");
     }
 }

@@ -47,9 +47,9 @@ internal sealed class GameTestOptions
 /// swallow a player's press fails the test. The game's statics start afresh with each host, as at
 /// a launch. Level and menu helpers live in <see cref="LevelDriving"/> and <see cref="MenuReading"/>.
 /// </summary>
-internal sealed class GameTestHost : IDisposable
+internal sealed class GameTestHost : ISteppedHost, IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestHost.Frame;
 
     public GameTestHost(GameTestOptions? options = null)
     {
@@ -126,6 +126,11 @@ internal sealed class GameTestHost : IDisposable
 
     public int Int(string key) => Store.GetInt(key);
 
+    /// <summary>A mark in the analytics events, for <see cref="EventsSince"/>.</summary>
+    public int EventMark => Events.Count;
+
+    public List<string> EventsSince(int mark) => Events.Skip(mark).ToList();
+
     // ---- booting ----
 
     /// <summary>Loads <paramref name="scene"/> at once and runs its first frame; the journal starts after it.</summary>
@@ -134,7 +139,7 @@ internal sealed class GameTestHost : IDisposable
         // A portrait level is only ever reached with the screen turned (the garage and --mode do it).
         if (scene == GameScenes.DayRiseClear) LevelStart.TurnScreen(Host.Device, GameMode.Of(Store));
         Host.Scenes.LoadNow(scene);
-        Step();
+        this.Step();
         ClearJournal();
         return this;
     }
@@ -156,25 +161,8 @@ internal sealed class GameTestHost : IDisposable
         Asked.Clear();
     }
 
-    // ---- the clock ----
-
-    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
-
-    public void Advance(float seconds) => Host.Advance(seconds, Frame);
-
-    /// <summary>Steps until game time reaches <paramref name="time"/>.</summary>
-    public void AdvanceTo(double time)
-    {
-        while (Host.Clock.Time < time - 1e-6) Step();
-    }
-
-    /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of frames.</summary>
-    public void StepUntil(Func<bool> done, float seconds = 10f, string what = "the condition")
-    {
-        int frames = (int)(seconds / Frame);
-        for (int i = 0; i < frames && !done(); i++) Step();
-        if (!done()) throw new Xunit.Sdk.XunitException($"Timed out after {seconds} s waiting for {what}.");
-    }
+    /// <summary>Loads <paramref name="scene"/> at once, without running a frame or touching the journal.</summary>
+    public void GoTo(string scene) => Host.Scenes.LoadNow(scene);
 
     // ---- objects ----
 
@@ -186,27 +174,37 @@ internal sealed class GameTestHost : IDisposable
 
     public static bool Shown(SceneObject? o) => o.IsAlive() && o!.ActiveInHierarchy;
 
+    /// <summary>The first object named <paramref name="name"/> in <paramref name="root"/>'s subtree, itself included.</summary>
+    public static SceneObject Under(SceneObject root, string name) =>
+        FindUnder(root, name) ?? throw new InvalidOperationException($"No {name} under {PathOf(root)}.");
+
+    private static SceneObject? FindUnder(SceneObject o, string name)
+    {
+        if (o.Name == name) return o;
+        foreach (var child in o.Children)
+            if (FindUnder(child, name) is { } found) return found;
+        return null;
+    }
+
     // ---- presses on the screen ----
 
-    /// <summary>Presses the button (or other control) at <paramref name="path"/> where it is drawn, then lets a frame pass.</summary>
+    /// <summary>Presses the button (or other control) at <paramref name="path"/> where it is drawn.</summary>
     public void Press(string path, float hold = 0f) => Press(Find(path), hold);
 
     /// <summary>
-    /// Puts the pointer down on the middle of <paramref name="target"/> as drawn, holds it for
-    /// <paramref name="hold"/> seconds, lifts it, and fails unless that press clicked the target's
-    /// control: a hidden or disabled control, or anything drawn over it, fails the press and says what.
+    /// Puts the pointer down on <paramref name="target"/> where a press reaches it (its middle when
+    /// that is free, else the first free spot of a small grid over it, as a player presses the part
+    /// that shows), holds it for <paramref name="hold"/> seconds, lifts it, and fails unless that
+    /// press clicked the target's control: a hidden or disabled control, or anything drawn over all
+    /// of it, fails the press and says what.
     /// </summary>
     public void Press(SceneObject target, float hold = 0f)
     {
         var control = ControlOf(target);
         Assert.True(Shown(target), $"{PathOf(target)} is not shown, so it cannot be pressed.");
-        var point = ScreenPoint(target);
+        var point = PressPoint(target) ?? ScreenPoint(target);
         long before = Host.Ui.RoutedClicks;
-        Host.Input.SetPointer(point, true);
-        Step();
-        if (hold > 0) Advance(hold);
-        Host.Input.SetPointer(point, false);
-        Step();
+        TapAt(point, hold);
         if (Host.Ui.RoutedClicks == before + 1 && Host.Ui.LastClicked == control) return;
         var top = Host.Ui.RaycastAt(point);
         throw new Xunit.Sdk.XunitException(
@@ -214,25 +212,65 @@ internal sealed class GameTestHost : IDisposable
             (control.Interactable ? "." : ", and the control is not interactable."));
     }
 
+    /// <summary>A player's tap at a window point, whatever is there: the pointer goes down, stays <paramref name="hold"/> seconds and comes up a frame later.</summary>
+    public void TapAt(System.Numerics.Vector2 point, float hold = 0f)
+    {
+        Host.Input.SetPointer(point, true);
+        this.Step();
+        if (hold > 0) this.Advance(hold);
+        Host.Input.SetPointer(point, false);
+        this.Step();
+    }
+
     /// <summary>Whether a press on <paramref name="path"/> where it is drawn would reach its control now.</summary>
     public bool CanPress(string path) => CanPress(Find(path));
 
-    public bool CanPress(SceneObject target)
-    {
-        if (!Shown(target)) return false;
-        var control = ControlOf(target);
-        if (!control.CanTakePointer) return false;
-        for (var o = Host.Ui.RaycastAt(ScreenPoint(target))?.Object; o != null; o = o.Parent)
-            if (o == target) return true;
-        return false;
-    }
+    public bool CanPress(SceneObject target) =>
+        Shown(target) && ControlOf(target).CanTakePointer && PressPoint(target) != null;
 
     /// <summary>Where <paramref name="target"/>'s middle is drawn, in window pixels.</summary>
-    public System.Numerics.Vector2 ScreenPoint(SceneObject target)
+    public System.Numerics.Vector2 ScreenPoint(SceneObject target) => ScreenPoint(target, 0.5f, 0.5f);
+
+    private static readonly float[] GridSpots = [0.5f, 0.2f, 0.8f];
+
+    /// <summary>A window point where a press would go to <paramref name="target"/>'s control now; null when every spot is covered.</summary>
+    public System.Numerics.Vector2? PressPoint(SceneObject target)
     {
+        var control = ControlOf(target);
         var rect = target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{PathOf(target)} is not on a canvas.");
+        foreach (float y in GridSpots)
+            foreach (float x in GridSpots)
+            {
+                var point = ScreenPoint(rect, x, y);
+                var hit = Host.Ui.RaycastAt(point);
+                if (Host.Ui.PressTargetOf(hit) == control) return point;
+                // Something drawn after the target and over all of it: no other spot can do better.
+                if (x == 0.5f && y == 0.5f && hit != null && Covers(hit.Rect, rect)) return null;
+            }
+        return null;
+    }
+
+    private bool Covers(UiRect top, UiRect target)
+    {
+        for (var o = top.Object; o != null; o = o.Parent)
+            if (o == target.Object) return false;
+        var (a, b) = (Window(top), Window(target));
+        return a.X <= b.X && a.Y <= b.Y && a.Right >= b.Right && a.Bottom >= b.Bottom;
+    }
+
+    private UiRectF Window(UiRect rect)
+    {
         var world = rect.WorldRect;
-        return Host.Ui.ToWindowPoint(world.Min + world.Size * 0.5f, rect.Canvas);
+        return UiRectF.FromMinMax(Host.Ui.ToWindowPoint(world.Min, rect.Canvas), Host.Ui.ToWindowPoint(world.Max, rect.Canvas));
+    }
+
+    private System.Numerics.Vector2 ScreenPoint(SceneObject target, float x, float y) =>
+        ScreenPoint(target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{PathOf(target)} is not on a canvas."), x, y);
+
+    private System.Numerics.Vector2 ScreenPoint(UiRect rect, float x, float y)
+    {
+        var world = rect.WorldRect;
+        return Host.Ui.ToWindowPoint(world.Min + world.Size * new System.Numerics.Vector2(x, y), rect.Canvas);
     }
 
     private static UiControl ControlOf(SceneObject target) =>
@@ -246,25 +284,72 @@ internal sealed class GameTestHost : IDisposable
         return string.Join("/", parts);
     }
 
-    // ---- videos ----
+    // ---- full-screen ads ----
+
+    /// <summary>The close button of the full-screen ad the services draw over the game.</summary>
+    public SceneObject AdCloseButton => Hub.Overlays.FullScreenCloseButton.Object;
+
+    /// <summary>Closes the full-screen ad on screen with its close button, once that shows (an interstitial's when its time has run).</summary>
+    public void CloseAd()
+    {
+        this.StepUntil(() => CanPress(AdCloseButton), 20f, "the full-screen ad's close button");
+        Press(AdCloseButton);
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds, closing any full-screen ad that comes up meanwhile
+    /// with its close button, as a player does; fails after <paramref name="seconds"/>.
+    /// </summary>
+    public void WaitAsAPlayer(Func<bool> done, float seconds = 10f, string what = "the condition")
+    {
+        if (!PlayerWait(done, seconds)) throw new Xunit.Sdk.XunitException($"Timed out after {seconds} s waiting for {what}.");
+    }
+
+    /// <summary>
+    /// Waits as a player would until <paramref name="target"/> can be pressed (a loading overlay
+    /// runs out, a late button appears, an ad is closed); a press after a wait that ran out says what is in the way.
+    /// </summary>
+    public void WaitUntilPressable(SceneObject target, float seconds = 10f) => PlayerWait(() => CanPress(target), seconds);
+
+    public void WaitUntilPressable(string path, float seconds = 10f) => WaitUntilPressable(Find(path), seconds);
+
+    private bool PlayerWait(Func<bool> done, float seconds)
+    {
+        int frames = (int)(seconds / Frame);
+        for (int i = 0; i < frames && !done(); i++)
+        {
+            if (CanPress(AdCloseButton)) Press(AdCloseButton);
+            else this.Step();
+        }
+        return done();
+    }
+
+    /// <summary>Waits until <paramref name="target"/> can be pressed (<see cref="WaitUntilPressable(SceneObject, float)"/>), then presses it.</summary>
+    public void PressWhenReady(SceneObject target, float seconds = 10f)
+    {
+        WaitUntilPressable(target, seconds);
+        Press(target);
+    }
+
+    public void PressWhenReady(string path, float seconds = 10f) => PressWhenReady(Find(path), seconds);
 
     /// <summary>Steps until a rewarded video can be shown (the manager reloads after each one).</summary>
     public void WaitForVideo() =>
-        StepUntil(() => Rewarded_AdManagerr.Instance is { rewardedAd: { } ad } && ad.CanShowAd() && Ads.Showing == null, 10f,
+        this.StepUntil(() => Rewarded_AdManagerr.Instance is { rewardedAd: { } ad } && ad.CanShowAd() && Ads.Showing == null, 10f,
             "a rewarded video to be ready");
 
     /// <summary>Steps until both full-screen managers hold a loaded ad.</summary>
     public void WaitForAds() =>
-        StepUntil(() => Interstitial_AdManagerr.Instance is { isInterstitialAdLoaded: true, interstitialAd: not null }
+        this.StepUntil(() => Interstitial_AdManagerr.Instance is { isInterstitialAdLoaded: true, interstitialAd: not null }
             && Rewarded_AdManagerr.Instance is { isRewardedAdLoaded: true, rewardedAd: not null }, 10f, "both full-screen ads to load");
 
     /// <summary>The video on screen runs to its end and the player closes it; the reward lands the frame after.</summary>
     public void WatchVideo()
     {
-        StepUntil(() => Ads.Showing is { RanToEnd: true }, 20f, "the video to run to its end");
-        Step();
-        Ads.CloseShowingAd();
-        Step(2);
+        this.StepUntil(() => Ads.Showing is { RanToEnd: true }, 20f, "the video to run to its end");
+        this.Step();
+        Press(AdCloseButton);
+        this.Step(2);
     }
 
     /// <summary>Presses a video button where it is drawn and watches the video to its end.</summary>

@@ -6,6 +6,7 @@ namespace ParkingGame.Tests.TestSupport;
 /// <summary>A headless host on a fixed clock that rethrows hook errors.</summary>
 public static class TestHost
 {
+    /// <summary>The one fixed frame every test host steps by.</summary>
     public const float Frame = 1f / 60f;
 
     public static EngineHost Create(int seed = 1) =>

@@ -3,6 +3,7 @@ using ParkingGame.Engine.Input;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Vehicles;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Vehicles;
 

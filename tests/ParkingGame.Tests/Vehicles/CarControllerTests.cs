@@ -3,6 +3,7 @@ using System.Numerics;
 using ParkingGame.Engine.Input;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Vehicles;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Vehicles;
 

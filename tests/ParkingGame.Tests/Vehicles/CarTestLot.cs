@@ -53,18 +53,6 @@ internal static class CarTestLot
     /// <summary>The larger of pitch and roll, degrees from level.</summary>
     public static float Tilt(this CarController car) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(car.Transform.Up, MathUtil.Up), -1f, 1f)) * MathUtil.Rad2Deg;
-
-    /// <summary>Runs frames until <paramref name="done"/> holds or the time runs out; returns the seconds taken.</summary>
-    public static float RunUntil(this EngineHost host, Func<bool> done, float maxSeconds)
-    {
-        float t = 0f;
-        while (t < maxSeconds && !done())
-        {
-            host.Step(TestHost.Frame);
-            t += TestHost.Frame;
-        }
-        return t;
-    }
 }
 
 /// <summary>Counts the collisions the engine delivers to the object it sits on.</summary>

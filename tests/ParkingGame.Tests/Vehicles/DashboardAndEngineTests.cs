@@ -4,6 +4,7 @@ using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Vehicles;
 using ParkingGame.Vehicles.Ui;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Vehicles;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Engine.UI;
 
@@ -50,7 +51,7 @@ public class UiControlTests
         t.Down(new Vector2(280 + 720 * 0.25f, 260));
         Assert.Equal(18f, multiplier!.Value);            // 17.5 rounds up
         t.Host.Input.SetPointer(new Vector2(1200, 300), true);   // past the end, off the track
-        t.Host.Step(1f / 60f);
+        t.Step();
         Assert.Equal(70f, multiplier.Value);
         t.Up(new Vector2(1200, 300));
 
@@ -110,7 +111,7 @@ public class UiControlTests
         Assert.Equal(1f, view.VerticalNormalizedPosition);
         t.Host.Input.SetPointer(new Vector2(640, 360), false);
         t.Host.Input.AddScroll(2);
-        t.Host.Step(1f / 60f);
+        t.Step();
         Assert.Equal(720 - 120, view.VerticalNormalizedPosition * 720, 0.5f);
     }
 

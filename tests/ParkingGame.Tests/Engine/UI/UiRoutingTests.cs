@@ -2,6 +2,7 @@ using System.Numerics;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Engine.UI;
 
@@ -85,18 +86,18 @@ public class UiRoutingTests
         t.Down(new Vector2(640, 360));
         Assert.True(over.ShowsPressed);
         t.Host.Input.SetPointer(new Vector2(640, 250), true);
-        t.Host.Step(1f / 60f);
+        t.Step();
         t.Up(new Vector2(640, 250));     // released on Under
         Assert.Empty(_clicks);
 
         // Leaving and coming back before the release still clicks; the pressed look follows the pointer.
         t.Down(new Vector2(640, 360));
         t.Host.Input.SetPointer(new Vector2(640, 250), true);
-        t.Host.Step(1f / 60f);
+        t.Step();
         Assert.True(over.IsHeld);
         Assert.False(over.ShowsPressed);
         t.Host.Input.SetPointer(new Vector2(650, 360), true);
-        t.Host.Step(1f / 60f);
+        t.Step();
         Assert.True(over.ShowsPressed);
         t.Up(new Vector2(650, 360));
         Assert.Equal(new[] { "Over" }, _clicks);
@@ -108,8 +109,8 @@ public class UiRoutingTests
         var t = new UiTestScene(Build);
         t.Host.Input.SetPointer(new Vector2(640, 360), true);
         t.Host.Input.SetPointer(new Vector2(640, 360), false);
-        t.Host.Step(1f / 60f);
-        t.Host.Step(1f / 60f);
+        t.Step();
+        t.Step();
         Assert.Equal(new[] { "Over" }, _clicks);
     }
 
@@ -134,7 +135,7 @@ public class UiRoutingTests
         Assert.True(t.Host.Ui.PointerOverUi);
         // Sliding off the pedal keeps it held, and the car still must not steer from this press.
         t.Host.Input.SetPointer(new Vector2(300, 300), true);
-        t.Host.Step(1f / 60f);
+        t.Step();
         Assert.True(gas.IsHeld);
         Assert.True(t.Host.Ui.PointerOverUi);
         t.Up(new Vector2(300, 300));
@@ -147,7 +148,7 @@ public class UiRoutingTests
         Assert.False(gas.IsHeld);
         t.Up(onGas);
         gas.Object.SetActive(true);
-        t.Host.Step(1f / 60f);
+        t.Step();
         Assert.Equal(new[] { "pressed", "released" }, events);
     }
 

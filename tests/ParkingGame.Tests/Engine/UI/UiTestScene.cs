@@ -2,11 +2,12 @@ using System.Numerics;
 using ParkingGame.Engine;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Engine.UI;
 
 /// <summary>A headless host running one scene built by the test, with pointer helpers in window pixels.</summary>
-internal sealed class UiTestScene
+internal sealed class UiTestScene : ISteppedHost
 {
     public UiTestScene(Action<Scene> build, Vector2? window = null, bool portrait = false)
     {
@@ -15,7 +16,7 @@ internal sealed class UiTestScene
         if (portrait) Host.Device.Orientation = ParkingGame.Engine.Device.ScreenOrientation.Portrait;
         Host.Scenes.Table.Add("UiTest", 0, build);
         Host.Scenes.LoadNow("UiTest");
-        Host.Step(1f / 60f);
+        this.Step();
     }
 
     public EngineHost Host { get; }
@@ -27,13 +28,13 @@ internal sealed class UiTestScene
     public void Down(Vector2 window)
     {
         Host.Input.SetPointer(window, true);
-        Host.Step(1f / 60f);
+        this.Step();
     }
 
     public void Up(Vector2 window)
     {
         Host.Input.SetPointer(window, false);
-        Host.Step(1f / 60f);
+        this.Step();
     }
 
     public void Click(Vector2 window)
@@ -49,7 +50,7 @@ internal sealed class UiTestScene
         for (int i = 1; i <= steps; i++)
         {
             Host.Input.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
-            Host.Step(1f / 60f);
+            this.Step();
         }
         Up(to);
     }

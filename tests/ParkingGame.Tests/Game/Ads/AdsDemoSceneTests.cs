@@ -1,9 +1,4 @@
 using ParkingGame.Ads;
-using ParkingGame.Engine;
-using ParkingGame.Engine.Device;
-using ParkingGame.Engine.UI;
-using ParkingGame.Services;
-
 using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Game.Ads;
@@ -14,20 +9,20 @@ public class AdsDemoSceneTests
     [Fact]
     public void RewardedButtonGrantsItsRewardOnceThroughTheFacade()
     {
-        var host = new EngineHost(new EngineHostOptions { HookErrors = HookErrorPolicy.Throw, DebugBuild = true });
-        host.Device.ForcedReachability = NetworkReachability.ViaLocalArea;
-        host.Device.SystemMemoryMegabytes = AdsTestGame.Memory;
-        var hub = new ServiceHub(host, ServiceSettings.ForTests());
-        host.Scenes.LoadNow(AdsDemoScene.Register(host, hub, new GameSettings()));
-        for (int i = 0; i < 600 && Rewarded_AdManagerr.Instance?.rewardedAd == null; i++) host.Step(AdsTestGame.Frame);
+        using var game = new GameTestHost(new GameTestOptions
+        {
+            DebugBuild = true,
+            Scenes = g => AdsDemoScene.Register(g.Host, g.Hub, g.Game),
+        });
+        game.Boot(AdsDemoScene.Name);
+        game.WaitForVideo();
 
-        var button = host.Scenes.Active.FindByPath("Canvas/Controls/Rewarded_video")!.GetComponent<Button>()!;
-        Assert.True(button.Click());
-        host.Advance(6f);
-        hub.StandIns.Ads.CloseShowingAd();
-        host.Advance(1f);
+        game.Press("Canvas/Controls/Rewarded_video");
+        game.Advance(6f);
+        game.CloseAd();
+        game.Advance(1f);
 
-        var demo = host.Scenes.Active.FindComponent<AdsDemo>()!;
+        var demo = game.Host.Scenes.Active.FindComponent<AdsDemo>()!;
         Assert.Equal(1, demo.RewardsGranted);
         Assert.Equal("Reward granted 1", demo.RewardText!.Value);
     }

@@ -16,7 +16,7 @@ public sealed class AdsOverlayTests
     private const string Inter = LoadingScreenAds.Interstitial;
     private const string Rect = LoadingScreenAds.RectanglePrefix;
 
-    private static FlowTestGame Game() => new(scenes: Register);
+    private static GameTestHost Game() => new(new GameTestOptions { Scenes = Register });
 
     public static TheoryData<string, string, bool, string[]> Overlays => new()
     {
@@ -48,7 +48,7 @@ public sealed class AdsOverlayTests
         game.AdvanceTo(start + 2.5 - 0.01);
         Assert.True(o.Object.ActiveSelf);
         Assert.Equal("100%", o.percentage!.Value);
-        game.AdvanceTo(start + 2.52 + FlowTestGame.Frame);
+        game.AdvanceTo(start + 2.52 + GameTestHost.Frame);
         Assert.False(o.Object.ActiveSelf);
 
         LoadingBarTests.AssertTimeline(game, start, expected);

@@ -16,7 +16,7 @@ public sealed class LoadingBarTests
     private const string TopRight = LoadingScreenAds.TopRightBanner;
     private const string Inter = LoadingScreenAds.Interstitial;
 
-    private static FlowTestGame Game() => new(scenes: Register);
+    private static GameTestHost Game() => new(new GameTestOptions { Scenes = Register });
 
     private static string Rect(int position) => LoadingScreenAds.RectanglePrefix + position;
 
@@ -24,7 +24,7 @@ public sealed class LoadingBarTests
     /// Checks the requests against "seconds request" lines: the same requests in the same order,
     /// each made in the frame its tick fell due (seconds after <paramref name="start"/>).
     /// </summary>
-    internal static void AssertTimeline(FlowTestGame game, double start, string[] expected)
+    internal static void AssertTimeline(GameTestHost game, double start, string[] expected)
     {
         var actual = game.Asked.Select(a => $"{a.At - start:0.000} {a.Request}").ToList();
         Assert.True(expected.Length == actual.Count, $"Expected {string.Join(", ", expected)}; got {string.Join(", ", actual)}");
@@ -33,7 +33,7 @@ public sealed class LoadingBarTests
             var parts = expected[i].Split(' ', 2);
             double due = double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal(parts[1], game.Asked[i].Request);
-            Assert.InRange(game.Asked[i].At - start, due - 1e-4, due + FlowTestGame.Frame + 1e-4);
+            Assert.InRange(game.Asked[i].At - start, due - 1e-4, due + GameTestHost.Frame + 1e-4);
         }
     }
 
@@ -72,12 +72,12 @@ public sealed class LoadingBarTests
         game.AdvanceTo(start + 7.07 - 0.02);
         Assert.Empty(game.Loads);
         Assert.Equal("100%", BarOf(game, panel).percentage!.Value);
-        game.AdvanceTo(start + 7.07 + FlowTestGame.Frame);
+        game.AdvanceTo(start + 7.07 + GameTestHost.Frame);
 
         AssertTimeline(game, start, expected);
         var (at, loaded) = Assert.Single(game.Loads);
         Assert.Equal(next, loaded);
-        Assert.InRange(at - start, 7.07 - 1e-4, 7.07 + FlowTestGame.Frame + 1e-4);
+        Assert.InRange(at - start, 7.07 - 1e-4, 7.07 + GameTestHost.Frame + 1e-4);
     }
 
     [Theory]
@@ -183,7 +183,7 @@ public sealed class LoadingBarTests
 
         game.AdvanceTo(restart + 0.07 * 50 + 0.001);
         Assert.Equal(50, BarOf(game).perNo);
-        game.AdvanceTo(restart + 7.07 + FlowTestGame.Frame);
+        game.AdvanceTo(restart + 7.07 + GameTestHost.Frame);
         Assert.Equal(1, game.Interstitials);
         Assert.Equal(GameScenes.DayRiseClear, Assert.Single(game.Loads).Scene);
     }

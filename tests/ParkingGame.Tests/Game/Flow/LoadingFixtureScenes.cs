@@ -3,6 +3,7 @@ using ParkingGame.Engine.UI;
 using ParkingGame.Level;
 using ParkingGame.Scenes;
 using ParkingGame.Scenes.Loading;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Game.Flow;
 
@@ -19,7 +20,7 @@ internal static class LoadingFixtureScenes
     public const string Overlay = "Overlay";
     public const string PortraitOverlay = "PortraitOverlay";
 
-    public static void Register(FlowTestGame game)
+    public static void Register(GameTestHost game)
     {
         var context = game.Context;
         game.Host.Scenes.Table
@@ -33,11 +34,11 @@ internal static class LoadingFixtureScenes
             .Add(GameScenes.OffRoadMode, GameScenes.OffRoadModeIndex, Build);
     }
 
-    public static loading BarOf(FlowTestGame game, string name = Bar) => Find(game, name).GetComponent<loading>()!;
+    public static loading BarOf(GameTestHost game, string name = Bar) => Find(game, name).GetComponent<loading>()!;
 
-    public static Loading_for_ads OverlayOf(FlowTestGame game, string name = Overlay) => Find(game, name).GetComponent<Loading_for_ads>()!;
+    public static Loading_for_ads OverlayOf(GameTestHost game, string name = Overlay) => Find(game, name).GetComponent<Loading_for_ads>()!;
 
-    public static SceneObject Find(FlowTestGame game, string name) =>
+    public static SceneObject Find(GameTestHost game, string name) =>
         game.Host.Scenes.Active.FindByName(name, includeInactive: true) ?? throw new InvalidOperationException($"No {name} in {game.Scene}.");
 
     private static void Build(Scene scene)

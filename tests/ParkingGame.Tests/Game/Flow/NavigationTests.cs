@@ -12,30 +12,27 @@ namespace ParkingGame.Tests.Game.Flow;
 public sealed class NavigationTests
 {
     /// <summary>Time from switching a loading panel on to the frame after its scene load.</summary>
-    private const float BarRun = 7.07f + 2 * FlowTestGame.Frame;
+    private const float BarRun = 7.07f + 2 * GameTestHost.Frame;
 
-    private static FlowTestGame Level(int mode, int level, Action<IPreferenceStore>? keys = null)
+    private static GameTestHost Level(int mode, int level, Action<IPreferenceStore>? keys = null) =>
+        LevelDriving.Boot(p =>
+        {
+            p.SetInt(PrefKeys.Mode, mode);
+            p.SetInt(PrefKeys.selectedLevel, level);
+            keys?.Invoke(p);
+        });
+
+    /// <summary>Wins the level, refuses the offers and presses "Next" on the level-complete panel.</summary>
+    private static void PressNext(GameTestHost game)
     {
-        var game = new FlowTestGame();
-        game.Prefs.SetInt(PrefKeys.Mode, mode);
-        game.Prefs.SetInt(PrefKeys.selectedLevel, level);
-        keys?.Invoke(game.Prefs);
-        game.Boot(GameScenes.DayRiseClear);
-        return game;
+        game.WinAndRefuseOffers();
+        game.PressOnCompletePanel("Next");
     }
 
-    private static void Press(SceneObject root, string name)
+    private static void PressRestart(GameTestHost game)
     {
-        var button = Descendant(root, name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button {name} under {root.Name}.");
-        Assert.True(button.Click(), $"{name} could not be pressed.");
-    }
-
-    private static SceneObject? Descendant(SceneObject root, string name)
-    {
-        if (root.Name == name) return root;
-        foreach (var child in root.Children)
-            if (Descendant(child, name) is { } found) return found;
-        return null;
+        game.PressPause();
+        game.PressOnPausePanel("Restart");
     }
 
     private static string PlayedLevel => Manager.levels[Manager.selectedLevel].Name;
@@ -45,7 +42,7 @@ public sealed class NavigationTests
     {
         using var game = Level(mode: 0, level: 4);
 
-        Manager.next_onbutton();
+        PressNext(game);
         Assert.True(Registry.loadingPanelGamePlay!.ActiveSelf);
         game.Advance(BarRun);
         Assert.Equal(GameScenes.DayRiseClear, game.Scene);
@@ -53,12 +50,12 @@ public sealed class NavigationTests
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.loadHome));
         Assert.Equal(LevelName(5), PlayedLevel);
 
-        Manager.next_onbutton();
+        PressNext(game);
         game.Advance(BarRun);
         Assert.Equal(6, game.Prefs.GetInt(PrefKeys.selectedLevel));
         Assert.Equal(2, game.Prefs.GetInt(PrefKeys.loadHome));
 
-        Manager.next_onbutton();
+        PressNext(game);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.fromnext));
         game.Advance(BarRun);
         Assert.Equal([GameScenes.DayRiseClear, GameScenes.DayRiseClear, GameScenes.MainMenu], game.Loads.Select(l => l.Scene));
@@ -78,7 +75,9 @@ public sealed class NavigationTests
     {
         using var game = Level(mode: 0, level: level, keys: p => p.SetInt(PrefKeys.dummy_level, dummyLevel));
 
-        Manager.next_onbutton();
+        // The last level hides its next button, so no player reaches it there; the handler still goes home.
+        if (level == 39) Manager.next_onbutton();
+        else PressNext(game);
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.dummy_level));
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.loadHome));
         game.Advance(BarRun);
@@ -99,7 +98,7 @@ public sealed class NavigationTests
         int drawn = game.Prefs.GetInt(PrefKeys.Random_Value);
         string first = PlayedLevel;
 
-        Manager.Restart();
+        PressRestart(game);
         Assert.True((mode == 3 ? Registry.potrait_loadingPanelGamePlay : Registry.loadingPanelGamePlay)!.ActiveSelf);
         game.Advance(BarRun);
 
@@ -118,7 +117,7 @@ public sealed class NavigationTests
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.N_Value));
         Assert.Equal(first, PlayedLevel);
 
-        Manager.Restart();
+        PressRestart(game);
         game.Advance(BarRun);
         Assert.Equal(first, PlayedLevel);
     }
@@ -137,7 +136,7 @@ public sealed class NavigationTests
         var pausePanel = mode == 3 ? ui.PotraitlevelPausePanel! : ui.levelPausePanel!;
         var gsm = Manager;
 
-        Press(ui.main_gameplay!, "PauseButton");
+        game.PressPause();
         game.Advance(1f);
         Assert.Equal(0f, game.Host.Clock.TimeScale);
         Assert.Equal(0f, game.Host.Audio.ListenerVolume);
@@ -148,13 +147,12 @@ public sealed class NavigationTests
         Assert.True(gsm.IsCallPending(nameof(GameSceneManager.hide_btns_upper)));
 
         // The pause panel's own buttons.
-        string button = way switch
+        game.PressOnPausePanel(way switch
         {
             "resume" => "Resume",
             "Restart" => "Restart",
-            _ => mode == 3 ? "Potrait_Main_Btn" : "Landscape_Main_Btn",
-        };
-        Press(pausePanel, button);
+            _ => "Home",
+        });
         Assert.Equal(1f, game.Host.Clock.TimeScale);
         Assert.Equal(1f, game.Host.Audio.ListenerVolume);
         // Home leaves the landscape pause panel under the loading screen; every other way closes it.

@@ -12,44 +12,39 @@ namespace ParkingGame.Tests.Game.Flow;
 [Collection(GameScenesCollection.Name)]
 public sealed class RoadTests
 {
-    private const float BarRun = 7.07f + 2 * FlowTestGame.Frame;
-
-    private static void Press(FlowTestGame game, string path)
-    {
-        var button = game.Host.Scenes.Active.FindByPath(path)?.GetComponent<Button>()
-            ?? throw new InvalidOperationException($"No button at {path} in {game.Scene}.");
-        Assert.True(button.Click(), $"{path} could not be pressed.");
-    }
+    private const float BarRun = 7.07f + 2 * GameTestHost.Frame;
 
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
     public void ANewPlayerGoesFromLaunchToALevelAndBackHome(int mode)
     {
-        using var game = new FlowTestGame();
-        game.Prefs.SetInt(PrefKeys.Mode, mode);
+        using var game = new GameTestHost(new GameTestOptions { Prefs = p => p.SetInt(PrefKeys.Mode, mode) });
         game.Boot(GameScenes.Loading);
         var facade = All_AdsManager.Instance;
         Assert.NotNull(facade);
 
-        Press(game, $"{StartupScreen.CanvasName}/{StartupScreen.PrivacyPanelName}/Card/{StartupScreen.AcceptButtonName}");
-        game.Advance(15.1f + 2 * FlowTestGame.Frame);
+        game.Press($"{StartupScreen.CanvasName}/{StartupScreen.PrivacyPanelName}/Card/{StartupScreen.AcceptButtonName}");
+        game.Advance(15.1f + 2 * GameTestHost.Frame);
         Assert.Equal(GameScenes.MainMenu, game.Scene);
 
-        Menu.MenuRoad.PlayFromMainPanel(game.Host, mode);
+        game.PlayFromMainPanel(mode);
         Assert.False(facade!.isMenu);
         Assert.Equal(mode == 3, game.Host.Device.IsPortrait);
         Assert.Equal(mode == 3, All_AdsManager.nowportrateads);
         game.Advance(BarRun);
         Assert.Equal(GameScenes.DayRiseClear, game.Scene);
 
-        Manager.next_onbutton();
+        game.WinAndRefuseOffers();
+        game.PressOnCompletePanel("Next");
         game.Advance(BarRun);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.selectedLevel));
-        Manager.Restart();
+        game.PressPause();
+        game.PressOnPausePanel("Restart");
         game.Advance(BarRun);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.selectedLevel));
-        Manager.mainMenu();
+        game.PressPause();
+        game.PressOnPausePanel("Home");
         game.Advance(BarRun);
 
         Assert.Equal([GameScenes.MainMenu, GameScenes.DayRiseClear, GameScenes.DayRiseClear, GameScenes.DayRiseClear, GameScenes.MainMenu],

@@ -12,19 +12,18 @@ namespace ParkingGame.Tests.Game.Flow;
 [Collection(GameScenesCollection.Name)]
 public sealed class StartupTests
 {
-    private static SceneObject Privacy(FlowTestGame game) =>
+    private static SceneObject Privacy(GameTestHost game) =>
         game.Host.Scenes.Active.FindByName(StartupScreen.PrivacyPanelName, includeInactive: true)!;
 
-    private static SceneObject LoadingPanel(FlowTestGame game) =>
+    private static SceneObject LoadingPanel(GameTestHost game) =>
         game.Host.Scenes.Active.FindByName(StartupScreen.LoadingPanelName, includeInactive: true)!;
 
-    private static Button PrivacyButton(FlowTestGame game, string name) =>
-        Privacy(game).Find("Card/" + name)!.GetComponent<Button>()!;
+    private static SceneObject PrivacyButton(GameTestHost game, string name) => Privacy(game).Find("Card/" + name)!;
 
     [Fact]
     public void FirstLaunchShowsThePolicyAndWaits()
     {
-        using var game = new FlowTestGame();
+        using var game = new GameTestHost();
         game.Boot(GameScenes.Loading);
 
         Assert.True(Privacy(game).ActiveInHierarchy);
@@ -42,21 +41,21 @@ public sealed class StartupTests
     public void EitherButtonStartsTheBarButOnlyAcceptIsRemembered(string button, int stored, bool policyAtNextLaunch)
     {
         var prefs = new MemoryPreferenceStore();
-        using (var game = new FlowTestGame(prefs))
+        using (var game = new GameTestHost(new GameTestOptions { Store = prefs }))
         {
             game.Boot(GameScenes.Loading);
             game.Advance(2f);
-            Assert.True(PrivacyButton(game, button).Click());
+            game.Press(PrivacyButton(game, button));
 
             Assert.False(Privacy(game).ActiveSelf);
             Assert.True(LoadingPanel(game).ActiveInHierarchy);
             Assert.Equal(stored, prefs.GetInt(PrefKeys.privacyAccepted));
             double pressedAt = game.Time;
-            game.AdvanceTo(pressedAt + 15.1 + FlowTestGame.Frame);
+            game.AdvanceTo(pressedAt + 15.1 + GameTestHost.Frame);
             Assert.Equal(GameScenes.MainMenu, game.Scene);
         }
 
-        using var next = new FlowTestGame(prefs);
+        using var next = new GameTestHost(new GameTestOptions { Store = prefs });
         next.Boot(GameScenes.Loading);
         Assert.Equal(policyAtNextLaunch, Privacy(next).ActiveSelf);
         Assert.Equal(!policyAtNextLaunch, LoadingPanel(next).ActiveSelf);
@@ -65,18 +64,17 @@ public sealed class StartupTests
     [Fact]
     public void PolicyLinkOpensTheAddressOfTheSettingsAndNothingElse()
     {
-        using var game = new FlowTestGame();
-        game.Game.PrivacyPolicyUrl = "https://policy.example.org/parking";
+        using var game = new GameTestHost(new GameTestOptions { Game = g => g.PrivacyPolicyUrl = "https://policy.example.org/parking" });
         game.Boot(GameScenes.Loading);
         var link = PrivacyButton(game, StartupScreen.LinkButtonName);
 
-        link.Click();
+        game.Press(link);
         Assert.Equal(["https://policy.example.org/parking"], game.Host.Device.OpenedUrls);
 
         game.Game.PrivacyPolicyUrl = "file:///etc/passwd";
-        link.Click();
+        game.Press(link);
         game.Game.PrivacyPolicyUrl = "javascript:alert(1)";
-        link.Click();
+        game.Press(link);
         Assert.Single(game.Host.Device.OpenedUrls);
         Assert.True(Privacy(game).ActiveSelf);
     }
@@ -89,13 +87,13 @@ public sealed class StartupTests
         string[] bar = [PrefKeys.backstore, PrefKeys.backMode, PrefKeys.splashintersetial, PrefKeys.dailysettingonce];
         foreach (var key in launch.Concat(bar)) prefs.SetInt(key, 2);
 
-        using var game = new FlowTestGame(prefs);
+        using var game = new GameTestHost(new GameTestOptions { Store = prefs });
         game.Boot(GameScenes.Loading);
         foreach (var key in launch) Assert.Equal(0, prefs.GetInt(key));
         // The bar's own resets wait for the bar, which waits for the policy.
         foreach (var key in bar) Assert.Equal(2, prefs.GetInt(key));
 
-        PrivacyButton(game, StartupScreen.CloseButtonName).Click();
+        game.Press(PrivacyButton(game, StartupScreen.CloseButtonName));
         foreach (var key in bar) Assert.Equal(0, prefs.GetInt(key));
     }
 
@@ -104,7 +102,7 @@ public sealed class StartupTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.privacyAccepted, 1);
-        using var game = new FlowTestGame(prefs);
+        using var game = new GameTestHost(new GameTestOptions { Store = prefs });
         game.Boot(GameScenes.Loading);
         var bar = LoadingPanel(game).GetComponent<loading>()!;
         Assert.True(bar.IsActiveAndEnabled);
@@ -117,14 +115,14 @@ public sealed class StartupTests
         game.AdvanceTo(15.1 - 0.02);
         Assert.Equal(GameScenes.Loading, game.Scene);
         Assert.Equal("100%", bar.percentage.Value);
-        game.AdvanceTo(15.1 + FlowTestGame.Frame);
+        game.AdvanceTo(15.1 + GameTestHost.Frame);
 
         var (at, request) = Assert.Single(game.Asked);
         Assert.Equal(LoadingScreenAds.Interstitial, request);
-        Assert.InRange(at, 9.85 - 1e-4, 9.85 + FlowTestGame.Frame + 1e-4);
+        Assert.InRange(at, 9.85 - 1e-4, 9.85 + GameTestHost.Frame + 1e-4);
         var (loadedAt, scene) = Assert.Single(game.Loads);
         Assert.Equal(GameScenes.MainMenu, scene);
-        Assert.InRange(loadedAt, 15.1 - 1e-4, 15.1 + FlowTestGame.Frame + 1e-4);
+        Assert.InRange(loadedAt, 15.1 - 1e-4, 15.1 + GameTestHost.Frame + 1e-4);
 
         // The request reached the facade, which showed the loaded interstitial or reported none.
         var sent = game.Hub.StandIns.Analytics.EventNames.Skip(eventsBefore)

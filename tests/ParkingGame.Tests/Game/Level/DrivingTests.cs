@@ -10,7 +10,7 @@ namespace ParkingGame.Tests.Game.Level;
 /// A simple driver: it holds the player's own keys (gas, brake, left, right), steering towards
 /// the current stop's bay and slowing as it gets close.
 /// </summary>
-internal sealed class StopSeekingDriver(ParkingLevelHost game)
+internal sealed class StopSeekingDriver(GameTestHost game)
 {
     public const float SteerDeadZoneDegrees = 4f;
 
@@ -23,8 +23,8 @@ internal sealed class StopSeekingDriver(ParkingLevelHost game)
     /// <summary>One frame of driving towards <paramref name="target"/>.</summary>
     public void Drive(Vector3 target)
     {
-        var car = game.Car.Transform;
-        var body = game.Car.GetComponent<Rigidbody>()!;
+        var car = game.Car().Transform;
+        var body = game.Car().GetComponent<Rigidbody>()!;
         var local = car.InverseTransformPoint(target);
         // Forward is -Z: the angle to the target, positive to the right.
         float angle = MathF.Atan2(local.X, -local.Z) * 180f / MathF.PI;
@@ -46,13 +46,13 @@ public sealed class DrivingTests
     [Fact]
     public void TheCarIsDrivenThroughEveryStopOfLevelOneToTheWinPanel()
     {
-        var game = new ParkingLevelHost(p => p.SetInt("selectedLevel", 0)).Load();
+        using var game = LevelDriving.Boot(p => p.SetInt("selectedLevel", 0));
         game.SkipIntroAndStartEngine();
         var driver = new StopSeekingDriver(game);
-        var level = game.Level;
-        var m = game.Manager;
+        var level = game.Level();
+        var m = game.Manager();
         int stops = level.busStops.Count;
-        var start = game.Car.Transform.Position;
+        var start = game.Car().Transform.Position;
         float travelled = 0f;
         var last = start;
         int frame = 0;
@@ -60,16 +60,16 @@ public sealed class DrivingTests
         for (; frame < 60 * 90 && !BusStopAreaScript.level_completed; frame++)
         {
             var stop = level.busStops[level.currentBusStopNum];
-            if (game.Car.GetComponent<Rigidbody>()!.IsKinematic) driver.Release();
-            else driver.Drive(ParkingLevelHost.TriggerCentre(stop));
+            if (game.Car().GetComponent<Rigidbody>()!.IsKinematic) driver.Release();
+            else driver.Drive(LevelDriving.TriggerCentre(stop));
             game.Step();
-            travelled += System.Numerics.Vector3.Distance(last, game.Car.Transform.Position);
-            last = game.Car.Transform.Position;
+            travelled += System.Numerics.Vector3.Distance(last, game.Car().Transform.Position);
+            last = game.Car().Transform.Position;
         }
         driver.Release();
 
         // Driven there, not put there: the way from the spawn to the bay takes a few seconds.
-        var bay = ParkingLevelHost.TriggerCentre(level.busStops[stops - 1]);
+        var bay = LevelDriving.TriggerCentre(level.busStops[stops - 1]);
         // The nose reaches the trigger while the car's centre is still about half a car short of it.
         float straight = new System.Numerics.Vector2(bay.X - start.X, bay.Z - start.Z).Length();
         Assert.True(travelled > straight - ParkingGame.Scenes.Content.ParkingLevels.CarLength, $"travelled {travelled} m of {straight} m");

@@ -13,14 +13,14 @@ public sealed class EnvironmentThemeTests
     private const string Detail = MaterialProperty.DetailTexture;
 
     /// <summary>An off-road parking level in the sunny weather, so only the theme can bring snow.</summary>
-    private static DayRiseClearGame OffRoad(int theme, int mode = 1) => new(mode, 4, prefs: p =>
+    private static GameTestHost OffRoad(int theme, int mode = 1) => LevelDriving.BootLevel(mode, 4, prefs: p =>
     {
         p.SetInt(PrefKeys.change_Tex, theme);
         p.SetInt(PrefKeys.Wheather, 1);
     });
 
-    private static Eniviorment_Change ThemeOf(DayRiseClearGame game) =>
-        game.Manager.OffRoad_Main_Enviorment!.GetComponent<Eniviorment_Change>()!;
+    private static Eniviorment_Change ThemeOf(GameTestHost game) =>
+        game.Manager().OffRoad_Main_Enviorment!.GetComponent<Eniviorment_Change>()!;
 
     [Theory]
     [InlineData(0, "Grass")]
@@ -28,7 +28,7 @@ public sealed class EnvironmentThemeTests
     [InlineData(2, "Snow")]
     public void TheThemeDressesTheSharedMaterialsTheFloorAndOnlySnowBringsSnowAndFog(int theme, string floor)
     {
-        var game = OffRoad(theme);
+        using var game = OffRoad(theme);
         var component = ThemeOf(game);
         var look = Eniviorment_Change.ThemeTable[theme];
         var t = Environments.ThemeTextures(theme);
@@ -42,14 +42,14 @@ public sealed class EnvironmentThemeTests
         Assert.Same(theme == 2 ? null : t[3], road.GetTexture(Detail));
         Assert.Equal(look.RoadTexture, road.Color);
         Assert.Same(t[4], third.MainTexture);
-        Assert.Same(game.Manager._GroundMaterials[look.GroundMaterial], game.Manager._FloorMesh!.Material);
-        Assert.Equal(floor, game.Manager._FloorMesh.Material!.Name);
+        Assert.Same(game.Manager()._GroundMaterials[look.GroundMaterial], game.Manager()._FloorMesh!.Material);
+        Assert.Equal(floor, game.Manager()._FloorMesh!.Material!.Name);
         Assert.Equal(theme == 2, game.Host.Scenes.Active.Render.FogEnabled);
-        Assert.Equal(theme == 2, game.Manager.snow_env!.ActiveSelf);
+        Assert.Equal(theme == 2, game.Manager().snow_env!.ActiveSelf);
 
         // The surroundings are drawn with exactly these three materials, so they all change at once.
         var drawn = new List<MeshRenderer>();
-        game.Manager.OffRoad_Main_Enviorment!.GetComponentsInChildren(drawn);
+        game.Manager().OffRoad_Main_Enviorment!.GetComponentsInChildren(drawn);
         Assert.All(component.targetMaterial, m => Assert.Contains(drawn, r => ReferenceEquals(r.Material, m)));
     }
 
@@ -58,7 +58,7 @@ public sealed class EnvironmentThemeTests
     [InlineData(3)]
     public void AnUnknownThemeChangesNothing(int theme)
     {
-        var game = OffRoad(theme);
+        using var game = OffRoad(theme);
         var component = ThemeOf(game);
         var built = ThemeDressing.CreateMaterials();
         component.ChangeTextures();
@@ -70,15 +70,15 @@ public sealed class EnvironmentThemeTests
             Assert.Equal((built[m].MainTexture, built[m].Color, built[m].GetTexture(Detail)), (now.MainTexture, now.Color, now.GetTexture(Detail)));
             Assert.Equal(MaterialProperty.LayerTextures.Select(built[m].GetTexture), MaterialProperty.LayerTextures.Select(now.GetTexture));
         }
-        Assert.Same(game.Manager._GroundMaterials[0], game.Manager._FloorMesh!.Material);
+        Assert.Same(game.Manager()._GroundMaterials[0], game.Manager()._FloorMesh!.Material);
         Assert.False(game.Host.Scenes.Active.Render.FogEnabled);
-        Assert.False(game.Manager.snow_env!.ActiveSelf);
+        Assert.False(game.Manager().snow_env!.ActiveSelf);
     }
 
     [Fact]
     public void SnowAfterJungleClearsTheRoadsDetailMap()
     {
-        var game = OffRoad(0);
+        using var game = OffRoad(0);
         var component = ThemeOf(game);
         Assert.NotNull(component.targetMaterial[1].GetTexture(Detail));
 
@@ -94,13 +94,13 @@ public sealed class EnvironmentThemeTests
     public void InTheOpenWorldSnowComesFromItsOwnManagerAndTheFloorIsLeftAlone()
     {
         // The parking scene in mode 2 still runs the theme, but the floor is not the open world's to change.
-        var parking = OffRoad(2, mode: 2);
-        Assert.Same(parking.Manager._GroundMaterials[0], parking.Manager._FloorMesh!.Material);
-        Assert.False(parking.Manager.snow_env!.ActiveSelf, "the parking manager's snow is not the open world's");
+        using var parking = OffRoad(2, mode: 2);
+        Assert.Same(parking.Manager()._GroundMaterials[0], parking.Manager()._FloorMesh!.Material);
+        Assert.False(parking.Manager().snow_env!.ActiveSelf, "the parking manager's snow is not the open world's");
         Assert.True(parking.Host.Scenes.Active.Render.FogEnabled);
 
         // A small open-world scene: its manager's snow objects come on; its manager starts after the theme.
-        ParkingLevelHost.ResetStatics();
+        GameStatics.Reset();
         Material[] materials = null!;
         SceneObject snow = null!;
         var host = TestHost.Create();

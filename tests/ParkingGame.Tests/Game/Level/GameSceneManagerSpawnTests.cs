@@ -12,21 +12,30 @@ public sealed class GameSceneManagerSpawnTests
     [Fact]
     public void MainMenuWakeDoesOnlyItsFirstSteps()
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = new GameTestHost(new GameTestOptions
         {
-            foreach (var key in new[] { "usefloringid", "showadshere", "closeadspanel", "showAdonNext" }) p.SetInt(key, 1);
-            p.SetInt("SoundState", 1);
-            p.SetInt("MusicState", 1);
-            p.SetInt("Mode", 1);
-            p.SetInt("Level_Decision", 1);
-            p.SetInt("Random_Value", 7);
-            p.SetInt("N_Value", 3);
-            p.SetInt("use_dummy_car", 1);
-        }, menuStandIn: true);
+            Prefs = p =>
+            {
+                foreach (var key in new[] { "usefloringid", "showadshere", "closeadspanel", "showAdonNext" }) p.SetInt(key, 1);
+                p.SetInt("SoundState", 1);
+                p.SetInt("MusicState", 1);
+                p.SetInt("Mode", 1);
+                p.SetInt("Level_Decision", 1);
+                p.SetInt("Random_Value", 7);
+                p.SetInt("N_Value", 3);
+                p.SetInt("use_dummy_car", 1);
+            },
+            // Only what the level manager meets in "Main Menu": the menus themselves clear some of these keys.
+            Scenes = g => g.Host.Scenes.Table.Add(GameScenes.MainMenu, GameScenes.MainMenuIndex, s =>
+            {
+                s.CreateObject("UIManager").AddComponent(new UIManager());
+                s.CreateObject("GameSceneManager").AddComponent(new GameSceneManager());
+            }),
+        });
         GameSceneManager.loadingHome = true;
         GameSceneManager.revive_ad = true;
 
-        game.Load(GameScenes.MainMenu);
+        game.Boot(GameScenes.MainMenu);
 
         foreach (var key in new[] { "usefloringid", "showadshere", "closeadspanel", "showAdonNext" })
             Assert.Equal(0, game.Prefs.GetInt(key));
@@ -46,65 +55,74 @@ public sealed class GameSceneManagerSpawnTests
     [InlineData(0, 1, false)]
     public void AudioIsPausedOnlyWhenSoundAndMusicAreBothMuted(int sound, int music, bool paused)
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = new GameTestHost(new GameTestOptions
         {
-            p.SetInt("SoundState", sound);
-            p.SetInt("MusicState", music);
+            Prefs = p =>
+            {
+                p.SetInt("SoundState", sound);
+                p.SetInt("MusicState", music);
+            },
         });
         game.Host.Audio.Paused = !paused;
-        game.Load();
+        game.Boot(GameScenes.DayRiseClear);
         Assert.Equal(paused, game.Host.Audio.Paused);
     }
 
     [Fact]
     public void LevelWakeClearsTheHandOverFlagsAndSpawnsTheChosenCarAtTheLevel()
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = new GameTestHost(new GameTestOptions
         {
-            p.SetInt("selectedLevel", 4);
-            p.SetInt("SelectedVehicleIndex", 2);
+            Prefs = p =>
+            {
+                p.SetInt("selectedLevel", 4);
+                p.SetInt("SelectedVehicleIndex", 2);
+            },
         });
         GameSceneManager.loadingHome = GameSceneManager.loadingnext = GameSceneManager.revive_ad = GameSceneManager.Loading_NextButton = true;
 
-        game.Load();
+        game.Boot(GameScenes.DayRiseClear);
 
         Assert.False(GameSceneManager.loadingHome || GameSceneManager.loadingnext || GameSceneManager.revive_ad || GameSceneManager.Loading_NextButton);
-        var m = game.Manager;
+        var m = game.Manager();
         Assert.Equal(4, m.selectedLevel);
         Assert.Equal(2, m.currentCarIndex);
         Assert.True(m.levels[4].ActiveSelf);
         Assert.All(m.levels.Where((_, i) => i != 4), l => Assert.True(l.IsDestroyed));
         Assert.All(m.playerCars.Where((_, i) => i != 2), c => Assert.True(c.IsDestroyed));
-        Assert.True(game.Car.ActiveSelf);
-        Assert.False(game.Car.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.Equal(m.spawnPostions[4].Transform.Position.X, game.Car.Transform.Position.X, 1);
+        Assert.True(game.Car().ActiveSelf);
+        Assert.False(game.Car().GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Equal(m.spawnPostions[4].Transform.Position.X, game.Car().Transform.Position.X, 1);
         Assert.Same(m.levels[4].GetComponent<ParkingLevel>()!.busStops[0], m.busStop);
-        Assert.Same(game.Controller, m.carCamera!.GetComponentInChildren<CameraRig>(includeInactive: true)!.Target);
+        Assert.Same(game.Controller(), m.carCamera!.GetComponentInChildren<CameraRig>(includeInactive: true)!.Target);
         Assert.False(m._isFasten);
         Assert.Equal("LEVEL COMPLETED", m.level_completedtxt!.Value);
         Assert.True(m.allcutscenes[4].ActiveSelf);
-        Assert.False(game.Ui.startEngineButton!.ActiveSelf);
-        Assert.True(game.Ui.carCanvas!.ActiveSelf);
+        Assert.False(game.Ui().startEngineButton!.ActiveSelf);
+        Assert.True(game.Ui().carCanvas!.ActiveSelf);
         Assert.Equal(1f, game.Host.Audio.ListenerVolume);
-        Assert.Equal("0 / 2", game.Ui.checkpointCount!.Value);
-        Assert.Equal("Level # 5", game.Ui.levelNumCount!.GetComponentInChildren<ParkingGame.Engine.UI.Text>()!.Value);
+        Assert.Equal("0 / 2", game.Ui().checkpointCount!.Value);
+        Assert.Equal("Level # 5", game.Ui().levelNumCount!.GetComponentInChildren<ParkingGame.Engine.UI.Text>()!.Value);
     }
 
     [Fact]
     public void DummyCarIsUsedForOneLevelStartOnly()
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = new GameTestHost(new GameTestOptions
         {
-            p.SetInt("use_dummy_car", 1);
-            p.SetInt("dummyCar", 2);
-            p.SetInt("SelectedVehicleIndex", 1);
+            Prefs = p =>
+            {
+                p.SetInt("use_dummy_car", 1);
+                p.SetInt("dummyCar", 2);
+                p.SetInt("SelectedVehicleIndex", 1);
+            },
         });
-        game.Load();
-        Assert.Equal(2, game.Manager.currentCarIndex);
+        game.Boot(GameScenes.DayRiseClear);
+        Assert.Equal(2, game.Manager().currentCarIndex);
         Assert.Equal(0, game.Prefs.GetInt("use_dummy_car"));
 
-        game.Load();
-        Assert.Equal(1, game.Manager.currentCarIndex);
+        game.Boot(GameScenes.DayRiseClear);
+        Assert.Equal(1, game.Manager().currentCarIndex);
     }
 
     [Theory]
@@ -112,9 +130,9 @@ public sealed class GameSceneManagerSpawnTests
     [InlineData(39, false)]
     public void TheLastLevelHidesSkipAndNext(int level, bool shown)
     {
-        var game = new ParkingLevelHost(p => p.SetInt("selectedLevel", level)).Load();
-        Assert.Equal(shown, game.Ui.skipbtn!.ActiveSelf);
-        Assert.Equal(shown, game.Ui.nextbtn!.ActiveSelf);
+        using var game = LevelDriving.Boot(p => p.SetInt("selectedLevel", level));
+        Assert.Equal(shown, game.Ui().skipbtn!.ActiveSelf);
+        Assert.Equal(shown, game.Ui().nextbtn!.ActiveSelf);
     }
 
     [Theory]
@@ -122,28 +140,28 @@ public sealed class GameSceneManagerSpawnTests
     [InlineData(-3, 0)]
     public void AnOutOfRangeLevelIsClampedStoredBackAndLogged(int stored, int played)
     {
-        var game = new ParkingLevelHost(p => p.SetInt("selectedLevel", stored)).Load();
-        Assert.Equal(played, game.Manager.selectedLevel);
+        using var game = LevelDriving.Boot(p => p.SetInt("selectedLevel", stored));
+        Assert.Equal(played, game.Manager().selectedLevel);
         Assert.Equal(played, game.Prefs.GetInt("selectedLevel"));
-        Assert.True(game.Manager.levels[played].ActiveSelf);
+        Assert.True(game.Manager().levels[played].ActiveSelf);
         Assert.True(game.Host.Log.Contains($"selectedLevel {stored} is outside"));
     }
 
     [Fact]
     public void AnOutOfRangeCarIndexIsClampedAndLogged()
     {
-        var game = new ParkingLevelHost(p => p.SetInt("SelectedVehicleIndex", 20)).Load();
-        int last = game.Manager.playerCars.Count - 1;
-        Assert.Equal(last, game.Manager.currentCarIndex);
-        Assert.True(game.Car.ActiveSelf);
+        using var game = LevelDriving.Boot(p => p.SetInt("SelectedVehicleIndex", 20));
+        int last = game.Manager().playerCars.Count - 1;
+        Assert.Equal(last, game.Manager().currentCarIndex);
+        Assert.True(game.Car().ActiveSelf);
         Assert.True(game.Host.Log.Contains("Car index 20 is outside"));
     }
 
     [Fact]
     public void TheArrowHidesWhileTheCameraIsSwitchedAway()
     {
-        var game = new ParkingLevelHost().Load();
-        var arrow = game.Manager.arrow!;
+        using var game = LevelDriving.Boot();
+        var arrow = game.Manager().arrow!;
         Assert.True(arrow.ActiveSelf);
 
         game.Prefs.SetInt("Change_Camera", 1);
@@ -161,14 +179,14 @@ public sealed class GameSceneManagerSpawnTests
     public void TheArrowTurnsTowardsAFarStopAndKeepsItsHeadingNearIt()
     {
         // The scene's arrow rides above the car, so the car is moved to move it.
-        var game = new ParkingLevelHost().Load();
-        var m = game.Manager;
+        using var game = LevelDriving.Boot();
+        var m = game.Manager();
         var arrow = m.arrow!;
         var stop = m.busStop!.Transform.Position;
         void PutCar(System.Numerics.Vector3 at)
         {
-            at.Y = game.Car.Transform.Position.Y;
-            game.Car.Transform.Position = at;
+            at.Y = game.Car().Transform.Position.Y;
+            game.Car().Transform.Position = at;
             game.Step(2);
         }
 
@@ -186,8 +204,8 @@ public sealed class GameSceneManagerSpawnTests
     [Fact]
     public void TheIntroHandsOverToTheRigCameraAndTheStartButtonAtTwelveSeconds()
     {
-        var game = new ParkingLevelHost().Load();
-        var m = game.Manager;
+        using var game = LevelDriving.Boot();
+        var m = game.Manager();
         var cut = m.allcutscenes[0].GetComponent<cut_scene>()!;
         game.Advance(2.6f);
         Assert.True(m.skipbutton!.ActiveSelf);
@@ -199,7 +217,7 @@ public sealed class GameSceneManagerSpawnTests
         Assert.False(m.allcutscenes[0].ActiveSelf);
         Assert.All(cut.all_cameras, c => Assert.False(c.ActiveSelf));
         Assert.True(m.carCamera.ActiveSelf);
-        Assert.True(game.Ui.startEngineButton!.ActiveSelf);
+        Assert.True(game.Ui().startEngineButton!.ActiveSelf);
         Assert.False(m.skipbutton.ActiveSelf);
         Assert.True(m.blankscreen!.ActiveSelf);
         game.Advance(1.3f);
@@ -209,15 +227,15 @@ public sealed class GameSceneManagerSpawnTests
     [Fact]
     public void SkippingEndsTheIntroAndNoLaterIntroStepRuns()
     {
-        var game = new ParkingLevelHost().Load();
-        var m = game.Manager;
+        using var game = LevelDriving.Boot();
+        var m = game.Manager();
         game.Advance(5f);
-        m.skipbutton_function();
+        game.Press(m.skipbutton!);
         Assert.False(m.allcutscenes[0].ActiveSelf);
         Assert.True(m.blankscreen!.ActiveSelf);
         game.Advance(0.55f);
         Assert.True(m.carCamera!.ActiveSelf);
-        Assert.True(game.Ui.startEngineButton!.ActiveSelf);
+        Assert.True(game.Ui().startEngineButton!.ActiveSelf);
         game.Advance(0.7f);
         Assert.False(m.blankscreen.ActiveSelf);
 
@@ -232,11 +250,11 @@ public sealed class GameSceneManagerSpawnTests
     [Fact]
     public void TheEngineStartsOnlyThroughTheStartButton()
     {
-        var game = new ParkingLevelHost().Load();
+        using var game = LevelDriving.Boot();
         game.Advance(2.6f);
-        game.Manager.skipbutton_function();
+        game.PressWhenReady(game.Manager().skipbutton!, 3f);
         game.Advance(1.3f);
-        var car = game.Controller;
+        var car = game.Controller();
 
         // The package's own start (gas pressed) waits for the seat belt and stays off.
         car.StartEngine();
@@ -245,8 +263,8 @@ public sealed class GameSceneManagerSpawnTests
 
         game.PressStartEngine();
         Assert.True(car.EngineRunning);
-        Assert.True(game.Manager._isFasten);
-        Assert.True(game.Ui.gp_buttons!.ActiveSelf);
+        Assert.True(game.Manager()._isFasten);
+        Assert.True(game.Ui().gp_buttons!.ActiveSelf);
         game.Advance(2.5f);
         Assert.True(car.EngineRunning);
     }
@@ -259,22 +277,22 @@ public sealed class GameSceneManagerSpawnTests
     [InlineData(7, 1)]
     public void SelectedControlSetsTheOnScreenInputTypeAndOtherValuesLeaveIt(int stored, int expected)
     {
-        var game = new ParkingLevelHost(p => p.SetInt("SelectedControl", stored));
+        using var game = new GameTestHost(new GameTestOptions { Prefs = p => p.SetInt("SelectedControl", stored) });
         VehicleSettings.Of(game.Host).MobileControlType = MobileControlType.Tilt;
-        game.Load();
+        game.Boot(GameScenes.DayRiseClear);
         Assert.Equal((MobileControlType)expected, VehicleSettings.Of(game.Host).MobileControlType);
     }
 
     [Fact]
     public void APortraitLevelStoresTheSteeringWheelAndSetsUpTheCarAndCamera()
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = LevelDriving.Boot(p =>
         {
             p.SetInt("Mode", 3);
             p.SetInt("SelectedControl", 0);
             p.SetInt("Wheather", 2);
-        }).Load();
-        var m = game.Manager;
+        });
+        var m = game.Manager();
         Assert.Equal(2, game.Prefs.GetInt("SelectedControl"));
         Assert.Equal(MobileControlType.SteeringWheel, VehicleSettings.Of(game.Host).MobileControlType);
         Assert.False(m.MAIN_Enviorment!.ActiveSelf);
@@ -283,11 +301,11 @@ public sealed class GameSceneManagerSpawnTests
         var rig = m.carCamera!.GetComponentInChildren<CameraRig>(includeInactive: true)!;
         Assert.Equal(9.84f, rig.ThirdPersonDistance);
         Assert.False(rig.UseHoodCamera);
-        Assert.Equal(15f, game.Controller.TopSpeed);
-        Assert.Equal(DriveWheels.Rear, game.Controller.DriveWheels);
+        Assert.Equal(15f, game.Controller().TopSpeed);
+        Assert.Equal(DriveWheels.Rear, game.Controller().DriveWheels);
         Assert.Equal(300f, m.main_camera!.GetComponent<ParkingGame.Engine.Rendering.Camera>()!.FarClip);
-        Assert.True(game.Ui.Potrait_Main_Btn!.ActiveSelf);
-        Assert.False(game.Ui.gas_btn!.GetChild(0).ActiveSelf);
+        Assert.True(game.Ui().Potrait_Main_Btn!.ActiveSelf);
+        Assert.False(game.Ui().gas_btn!.GetChild(0).ActiveSelf);
     }
 
     [Theory]
@@ -296,14 +314,14 @@ public sealed class GameSceneManagerSpawnTests
     [InlineData(5, 1)]
     public void ModeZeroPicksTheEnvironmentFloorAndSkyByLevel(int level, int environment)
     {
-        var game = new ParkingLevelHost(p => p.SetInt("selectedLevel", level)).Load();
-        var m = game.Manager;
+        using var game = LevelDriving.Boot(p => p.SetInt("selectedLevel", level));
+        var m = game.Manager();
         Assert.True(m.Main_Enviornment[environment].ActiveSelf);
         Assert.False(m.Main_Enviornment[1 - environment].ActiveSelf);
         Assert.Same(m._GroundMaterials[level % m._GroundMaterials.Count], m._FloorMesh!.Material);
         Assert.Same(m.SkyBox_Main[level % m.SkyBox_Main.Count], game.Host.Scenes.Active.Render.Skybox);
         Assert.False(m.rainy!.ActiveSelf);
-        Assert.True(game.Ui.Landscape_Main_Btn!.ActiveSelf);
+        Assert.True(game.Ui().Landscape_Main_Btn!.ActiveSelf);
     }
 
     [Theory]
@@ -313,12 +331,12 @@ public sealed class GameSceneManagerSpawnTests
     [InlineData(5, false, false, "scene")]
     public void OffRoadWeatherFollowsTheStoredChoice(int weather, bool rain, bool snow, string sky)
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = LevelDriving.Boot(p =>
         {
             p.SetInt("Mode", 1);
             p.SetInt("Wheather", weather);
-        }).Load();
-        var m = game.Manager;
+        });
+        var m = game.Manager();
         Assert.Equal(rain, m.rainy!.ActiveSelf);
         Assert.Equal(snow, m.snow_env!.ActiveSelf);
         var shown = game.Host.Scenes.Active.Render.Skybox;
@@ -333,13 +351,13 @@ public sealed class GameSceneManagerSpawnTests
         for (int seed = 1; seed <= 8; seed++)
         {
             // Car 4 is owned and driven: drawn, it is offered through the entry of car 6.
-            var game = new ParkingLevelHost(p =>
+            using var game = LevelDriving.Boot(p =>
             {
                 p.SetInt("dummyCar", 5);
                 p.SetInt("SelectedVehicleIndex", 4);
                 p.SetInt("Vehicle4", 1);
-            }, seed).Load();
-            var m = game.Manager;
+            }, seed);
+            var m = game.Manager();
             Assert.InRange(m.give_car, 1, 13);
             Assert.NotEqual(5, m.give_car);
             int entry = m.give_car == 4 ? 5 : m.give_car - 1;

@@ -13,12 +13,12 @@ public sealed class LevelEventsTests
     [InlineData(3, 39, 1, "mode3_lvl_40_start", "car2_selected", "mode3_lvl_40_win")]
     public void StartCarAndWinEventsCountTheLevelAndCarFromOne(int mode, int level, int car, string start, string selected, string win)
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = LevelDriving.Boot(p =>
         {
             p.SetInt("Mode", mode);
             p.SetInt("selectedLevel", level);
             p.SetInt("SelectedVehicleIndex", car);
-        }, withAds: true).Load();
+        }, withAds: true);
         Assert.Equal(new[] { start, selected }, game.Events.Where(e => e.Contains("_lvl_") || e.EndsWith("_selected")).ToArray());
         Assert.Equal(mode == 3, All_AdsManager.nowportrateads);
 
@@ -30,16 +30,16 @@ public sealed class LevelEventsTests
     [Fact]
     public void AVideoUnlockedLevelSendsTheFromVideoFormsAndHidesTheSkipLevelButtons()
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = LevelDriving.Boot(p =>
         {
             p.SetInt("Mode", 1);
             p.SetInt("selectedLevel", 4);
             p.SetInt("dummy_level", 1);
-        }, withAds: true).Load();
+        }, withAds: true);
         Assert.Contains("mode1_lvl_5_start_from_video", game.Events);
         Assert.DoesNotContain("mode1_lvl_5_start", game.Events);
-        Assert.False(game.Manager.skiplevel_button1!.ActiveSelf);
-        Assert.False(game.Manager.skiplevel_button2!.ActiveSelf);
+        Assert.False(game.Manager().skiplevel_button1!.ActiveSelf);
+        Assert.False(game.Manager().skiplevel_button2!.ActiveSelf);
 
         game.SkipIntroAndStartEngine();
         game.ReachAllStops();

@@ -1,4 +1,5 @@
 using ParkingGame.Engine.Storage;
+using ParkingGame.Scenes;
 using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Game.Level;
@@ -8,19 +9,20 @@ namespace ParkingGame.Tests.Game.Level;
 public sealed class LevelOrderTests
 {
     /// <summary>Names of the level, spawn and cut-scene objects by slot after the wake-up.</summary>
-    private static (string[] levels, string[] spawns, string[] cuts) Slots(ParkingLevelHost game) =>
-        (game.Manager.levels.Select(o => o.Name).ToArray(),
-         game.Manager.spawnPostions.Select(o => o.Name).ToArray(),
-         game.Manager.allcutscenes.Select(o => o.Name).ToArray());
+    private static (string[] levels, string[] spawns, string[] cuts) Slots(GameTestHost game) =>
+        (game.Manager().levels.Select(o => o.Name).ToArray(),
+         game.Manager().spawnPostions.Select(o => o.Name).ToArray(),
+         game.Manager().allcutscenes.Select(o => o.Name).ToArray());
 
     /// <summary>Boots with the first seed whose first draw from 0..max is <paramref name="draw"/>.</summary>
-    private static ParkingLevelHost BootWithDraw(int draw, int max, Action<IPreferenceStore> prefs)
+    private static GameTestHost BootWithDraw(int draw, int max, Action<IPreferenceStore> prefs)
     {
         for (int seed = 1; seed < 5000; seed++)
         {
             if (new Random(seed).Next(0, max + 1) != draw) continue;
-            var game = new ParkingLevelHost(prefs, seed).Load();
+            var game = LevelDriving.Boot(prefs, seed);
             if (game.Prefs.GetInt("Random_Value") == draw || game.Prefs.GetInt("N_Value") == max) return game;
+            game.Dispose();
         }
         throw new InvalidOperationException($"No seed draws {draw} first.");
     }
@@ -46,11 +48,11 @@ public sealed class LevelOrderTests
     /// <summary>The scene's own order: mode 0 never reorders.</summary>
     private static (string[] levels, string[] spawns, string[] cuts) Original(Action<IPreferenceStore>? prefs = null)
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = LevelDriving.Boot(p =>
         {
             prefs?.Invoke(p);
             p.SetInt("Mode", 0);
-        }).Load();
+        });
         return Slots(game);
     }
 
@@ -77,11 +79,11 @@ public sealed class LevelOrderTests
         Assert.Equal(Map(original.levels, order), levels);
         Assert.Equal(Map(original.spawns, order), spawns);
         Assert.Equal(Map(original.cuts, order), cuts);
-        Assert.True(game.Manager.levels[3].ActiveSelf);
+        Assert.True(game.Manager().levels[3].ActiveSelf);
 
         // Restart (and next) write Level_Decision 0: the drawn order is rebuilt, the stored pair kept.
         game.Prefs.SetInt("Level_Decision", 0);
-        game.Load();
+        game.Boot(GameScenes.DayRiseClear);
         Assert.Equal(levels, Slots(game).levels);
         Assert.Equal(5, game.Prefs.GetInt("Random_Value"));
         Assert.Equal(1, game.Prefs.GetInt("N_Value"));
@@ -105,7 +107,7 @@ public sealed class LevelOrderTests
 
         var drawn = Slots(game).levels;
         game.Prefs.SetInt("Level_Decision", 0);
-        game.Load();
+        game.Boot(GameScenes.DayRiseClear);
         Assert.Equal(drawn, Slots(game).levels);
     }
 
@@ -137,14 +139,16 @@ public sealed class LevelOrderTests
     [Fact]
     public void ModeZeroNeverReorders()
     {
-        var game = new ParkingLevelHost(p =>
+        // Read first: the managers are reached through their statics, which the next host takes over.
+        var original = Original().levels;
+        using var game = LevelDriving.Boot(p =>
         {
             p.SetInt("Mode", 0);
             p.SetInt("Level_Decision", 1);
             p.SetInt("Random_Value", 4);
             p.SetInt("N_Value", 9);
-        }).Load();
-        Assert.Equal(Original().levels, Slots(game).levels);
+        });
+        Assert.Equal(original, Slots(game).levels);
         Assert.Equal(4, game.Prefs.GetInt("Random_Value"));
         Assert.Equal(9, game.Prefs.GetInt("N_Value"));
     }
@@ -152,14 +156,16 @@ public sealed class LevelOrderTests
     [Fact]
     public void AStoredPairOutsideTheSlotsExchangesNothing()
     {
-        var game = new ParkingLevelHost(p =>
+        // Read first: the managers are reached through their statics, which the next host takes over.
+        var original = Original().levels;
+        using var game = LevelDriving.Boot(p =>
         {
             p.SetInt("Mode", 1);
             p.SetInt("Level_Decision", 0);
             p.SetInt("Random_Value", 3);
             p.SetInt("N_Value", 400);
-        }).Load();
-        Assert.Equal(Original().levels, Slots(game).levels);
+        });
+        Assert.Equal(original, Slots(game).levels);
         Assert.True(game.Host.Log.Contains("no exchange"));
     }
 }

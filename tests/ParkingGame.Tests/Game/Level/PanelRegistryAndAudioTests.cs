@@ -14,30 +14,30 @@ public sealed class PanelRegistryAndAudioTests
     [InlineData(3, true)]
     public void TheLevelSceneSwitchesOnTheHomeButtonOfItsOrientation(int mode, bool portrait)
     {
-        var game = new ParkingLevelHost(p => p.SetInt("Mode", mode)).Load();
-        Assert.True((portrait ? game.Ui.Potrait_Main_Btn : game.Ui.Landscape_Main_Btn)!.ActiveSelf);
+        using var game = LevelDriving.Boot(p => p.SetInt("Mode", mode));
+        Assert.True((portrait ? game.Ui().Potrait_Main_Btn : game.Ui().Landscape_Main_Btn)!.ActiveSelf);
     }
 
     [Fact]
     public void UpdateEarningWritesTheMenuHeadersOnlyInTheMenu()
     {
-        var game = new ParkingLevelHost(p =>
+        using var game = LevelDriving.Boot(p =>
         {
             p.SetInt("Gold", 1234567);
             p.SetInt("Cash", 89);
-        }).Load();
+        });
         var header = game.Host.Scenes.Active.CreateObject("Header").AddComponent(new Text { Value = "-" });
-        game.Ui.gold_headerText.Add(header);
-        game.Ui.UpdateEarning();
+        game.Ui().gold_headerText.Add(header);
+        game.Ui().UpdateEarning();
         Assert.Equal("-", header.Value);
 
-        game.Load(GameScenes.MainMenu);
+        game.Boot(GameScenes.MainMenu);
         Assert.NotNull(UIManager.Live);
         var gold = game.Host.Scenes.Active.CreateObject("Gold").AddComponent(new Text());
         var cash = game.Host.Scenes.Active.CreateObject("Cash").AddComponent(new Text());
-        game.Ui.gold_headerText.Add(gold);
-        game.Ui.cash_headerText.Add(cash);
-        game.Ui.UpdateEarning();
+        game.Ui().gold_headerText.Add(gold);
+        game.Ui().cash_headerText.Add(cash);
+        game.Ui().UpdateEarning();
         Assert.Equal("1234567", gold.Value);
         Assert.Equal("89", cash.Value);
     }
@@ -45,13 +45,13 @@ public sealed class PanelRegistryAndAudioTests
     [Fact]
     public void ASecondRegistryInTheSameSceneDoesNotReplaceTheFirst()
     {
-        var game = new ParkingLevelHost().Load();
-        var first = game.Ui;
+        using var game = LevelDriving.Boot();
+        var first = game.Ui();
         game.Host.Scenes.Active.CreateObject("Another").AddComponent(new UIManager());
         Assert.Same(first, UIManager.Live);
 
         // A registry destroyed with its scene counts as none: the next scene's takes over.
-        game.Load();
+        game.Boot(GameScenes.DayRiseClear);
         Assert.NotSame(first, UIManager.Live);
         Assert.NotNull(UIManager.Live);
     }
@@ -59,12 +59,12 @@ public sealed class PanelRegistryAndAudioTests
     [Fact]
     public void OpenShopPlaysClickThreeAndOpensTheTab()
     {
-        var game = new ParkingLevelHost().Load();
+        using var game = LevelDriving.Boot();
         var shop = game.Host.Scenes.Active.CreateObject("Shop");
         shop.SetActive(false);
-        game.Ui.shopPanel = shop;
+        game.Ui().shopPanel = shop;
         UIManager.shop_no = 0;
-        game.Ui.open_shop(2);
+        game.Ui().open_shop(2);
         Assert.Equal(2, UIManager.shop_no);
         Assert.True(shop.ActiveSelf);
         var clicks = AudioManager.Live!.buttonClickAudioSource!;
@@ -78,7 +78,7 @@ public sealed class PanelRegistryAndAudioTests
     [InlineData(2, false)]
     public void AnyNonZeroSoundStateMutesClicksAndTheLevelCompleteSound(int soundState, bool plays)
     {
-        var game = new ParkingLevelHost(p => p.SetInt("SoundState", soundState)).Load();
+        using var game = LevelDriving.Boot(p => p.SetInt("SoundState", soundState));
         var audio = AudioManager.Live!;
         audio.btnClickSound(1);
         audio.level_completed_sound();
@@ -94,14 +94,14 @@ public sealed class PanelRegistryAndAudioTests
     [InlineData(3, true)]
     public void MusicIsMutedByAnyNonZeroMusicState(int musicState, bool muted)
     {
-        var game = new ParkingLevelHost(p => p.SetInt("MusicState", musicState)).Load();
+        using var game = LevelDriving.Boot(p => p.SetInt("MusicState", musicState));
         Assert.Equal(muted, AudioManager.Live!.MusicAudio!.Mute);
     }
 
     [Fact]
     public void AClickIndexOutsideTheClipsPlaysNothingAndSaysSo()
     {
-        var game = new ParkingLevelHost().Load();
+        using var game = LevelDriving.Boot();
         var audio = AudioManager.Live!;
         audio.btnClickSound(99);
         Assert.False(audio.buttonClickAudioSource!.IsPlaying);

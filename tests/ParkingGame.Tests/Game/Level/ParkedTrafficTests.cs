@@ -17,8 +17,8 @@ public sealed class ParkedTrafficTests
     [InlineData(1, 10)]
     public void EverySpawnPointParksOneVehicleWhichIsMergedAfterAFifthOfASecond(int mode, int level)
     {
-        var game = new DayRiseClearGame(mode, level);
-        var manager = game.Manager;
+        using var game = LevelDriving.BootLevel(mode, level);
+        var manager = game.Manager();
         Assert.Equal(ParkedTraffic.Templates.Count, manager.trafficVehicles.Count);
         var levelRoot = manager.levels[manager.selectedLevel];
         var spawnPoints = new List<SpawnPoint>();
@@ -57,7 +57,7 @@ public sealed class ParkedTrafficTests
     [Fact]
     public void TheNewestBatchingComponentWinsAndASpawnPointWithoutTemplatesParksNothing()
     {
-        ParkingLevelHost.ResetStatics();
+        GameStatics.Reset();
         TrafficVehicleBatchingRuntime older = null!, newer = null!;
         SceneObject point = null!;
         var host = TestHost.WithScene(s =>

@@ -16,7 +16,7 @@ namespace ParkingGame.Tests.Game.Level;
 /// 1 m obstacle. Its bounds' nearest x is the gap from the body's face at x = 0.5, so the distance
 /// is exact and the ratio is the gap (max distance 1).
 /// </summary>
-internal sealed class SensorRig
+internal sealed class SensorRig : ISteppedHost
 {
     private static readonly AudioClip Beep = AudioClip.Tone("test beep", 1500f, 0.2f);
 
@@ -45,8 +45,6 @@ internal sealed class SensorRig
 
     /// <summary>An obstacle whose near face is <paramref name="gap"/> m from the body's side.</summary>
     public static Vector3 AtGap(float gap) => new(0.5f + gap + 0.5f, 0, 0);
-
-    public void Frames(int n) => Host.RunFrames(n, TestHost.Frame);
 
     /// <summary>The band whose beep is sounding, or -1; fails if more than one sounds.</summary>
     public int SoundingBand()
@@ -81,7 +79,7 @@ public sealed class SensorTests
     {
         _ = name;
         var rig = new SensorRig(rates, obstacleAt, yaw, mute);
-        rig.Frames(6);
+        rig.Step(6);
         Assert.True(rig.Sensor.colliding);
         Assert.Same(rig.Obstacle.GetComponent<BoxCollider>(), rig.Sensor.col);
         if (yaw == 0f) Assert.Equal(obstacleAt.X - 1f, rig.Sensor.distance, 4);
@@ -90,7 +88,7 @@ public sealed class SensorTests
         {
             Assert.NotEqual(-1, rig.SoundingBand());
             rig.Obstacle.SetActive(false);
-            rig.Frames(3);
+            rig.Step(3);
             Assert.False(rig.Sensor.colliding);
         }
 
@@ -107,7 +105,7 @@ public sealed class SensorTests
         foreach (float gap in new[] { 1.3f, 0.8f, 0.2f, 1.8f })
         {
             rig.Obstacle.Transform.Position = SensorRig.AtGap(gap);
-            rig.Frames(3);
+            rig.Step(3);
             heard.Add(rig.SoundingBand());
         }
         Assert.Equal([2, 1, 0, -1], heard);
@@ -117,7 +115,7 @@ public sealed class SensorTests
     public void ATriggerInsideTheVolumeIsNoObstacleAndNeverBeeps()
     {
         var rig = new SensorRig([0.5f, 1f, 1.5f], SensorRig.AtGap(0.2f), obstacleIsTrigger: true);
-        rig.Frames(20);
+        rig.Step(20);
         Assert.Null(rig.Sensor.col);
         Assert.False(rig.Sensor.colliding);
         Assert.Equal(-1, rig.SoundingBand());
@@ -166,8 +164,8 @@ public sealed class SensorInParkingSceneTests
     [Fact]
     public void EveryPlayerCarCarriesASensorAndTheDrivenOneHearsNeitherTheGroundNorTheStops()
     {
-        var game = new ParkingLevelHost(p => p.SetInt("selectedLevel", 0)).Load();
-        foreach (var car in game.Manager.playerCars.Where(c => c.IsAlive()))
+        using var game = LevelDriving.Boot(p => p.SetInt("selectedLevel", 0));
+        foreach (var car in game.Manager().playerCars.Where(c => c.IsAlive()))
         {
             var sensorObject = car.FindChild(CarSensorBuilder.SensorName)!;
             var connector = sensorObject.GetComponent<SensorConnector>()!;
@@ -177,22 +175,22 @@ public sealed class SensorInParkingSceneTests
         }
 
         game.SkipIntroAndStartEngine();
-        var sensor = game.Car.FindChild(CarSensorBuilder.SensorName)!.GetComponent<SensorScript>()!;
+        var sensor = game.Car().FindChild(CarSensorBuilder.SensorName)!.GetComponent<SensorScript>()!;
         Assert.Same(sensor, SensorScript.instance);
-        Assert.Same(game.Controller.BodyColliders[0], sensor.carCollider);
+        Assert.Same(game.Controller().BodyColliders[0], sensor.carCollider);
         // On the open floor of the spawn: the ground is under the volume all the time, yet no obstacle.
         Assert.True(sensor.col == null || sensor.col.Object.Name != "Ground", "the sensor heard the ground");
 
         // The car just short of the stop's trigger, its sensor volume well into it: the stop waits for the body.
-        var stop = game.Level.busStops[game.Level.currentBusStopNum];
-        var nose = ParkingLevelHost.TriggerCentre(stop);
-        var body = game.Car.GetComponent<Rigidbody>()!;
+        var stop = game.Level().busStops[game.Level().currentBusStopNum];
+        var nose = LevelDriving.TriggerCentre(stop);
+        var body = game.Car().GetComponent<Rigidbody>()!;
         body.Velocity = Vector3.Zero;
         var place = nose - stop.Transform.Forward * (ParkingLevels.CarLength / 2f + 1.2f);
-        place.Y = game.Car.Transform.Position.Y;
-        game.Car.Transform.SetPose(place, stop.Transform.Rotation);
+        place.Y = game.Car().Transform.Position.Y;
+        game.Car().Transform.SetPose(place, stop.Transform.Rotation);
         game.Advance(1f);
         Assert.False(body.IsKinematic, "the stop froze the car for its sensor volume");
-        Assert.Equal(0, game.Level.currentBusStopNum);
+        Assert.Equal(0, game.Level().currentBusStopNum);
     }
 }

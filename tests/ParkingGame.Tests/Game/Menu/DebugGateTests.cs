@@ -44,7 +44,7 @@ public sealed class DebugGateTests
     {
         using var game = new GameTestHost();
         game.Boot(GameScenes.MainMenu);
-        game.PressWhenFree(MenuReading.Screens + "mainMenuPanel/Corner/" + MainPanel.SettingsButtonName);
+        game.PressWhenReady(MenuReading.Screens + "mainMenuPanel/Corner/" + MainPanel.SettingsButtonName);
         Assert.False(game.Host.Log.Enabled, "a release build's gate switches the log off");
         var version = game.Find(Version);
         var point = game.ScreenPoint(version);

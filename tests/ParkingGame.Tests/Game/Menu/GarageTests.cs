@@ -8,7 +8,8 @@ using ParkingGame.Scenes;
 using ParkingGame.Scenes.Content;
 using ParkingGame.Tests.TestSupport;
 using ParkingGame.Vehicles;
-using static ParkingGame.Tests.Game.Menu.MenuTestGame;
+using static ParkingGame.Tests.TestSupport.GameTestHost;
+using static ParkingGame.Tests.TestSupport.MenuReading;
 
 namespace ParkingGame.Tests.Game.Menu;
 
@@ -20,33 +21,26 @@ public sealed class GarageTests
     private const string Unlock = Garage + "lockSprite/Unlock";
     private const string Try = Garage + "lockSprite/Try";
 
-    private static MenuTestGame Open(Action<IPreferenceStore>? prefs = null, bool withAds = false, int mode = 0)
+    private static GameTestHost Open(Action<IPreferenceStore>? prefs = null, bool withAds = false, int mode = 0)
     {
-        var game = new MenuTestGame(p =>
+        var game = MenuReading.Boot(p =>
         {
             p.SetInt(PrefKeys.Mode, mode);
             prefs?.Invoke(p);
         }, withAds);
-        game.Press(Screens + "mainMenuPanel/Play");
-        game.Press(Screens + "modeSelectionPanel/Next");
-        game.Press(Screens + "Env_panel/Next");
+        game.PressWhenReady(Screens + "mainMenuPanel/Play");
+        game.PressWhenReady(Screens + "modeSelectionPanel/Next");
+        game.PressWhenReady(Screens + "Env_panel/Next");
         if (mode != 0)
         {
-            game.Press(Screens + "enviroment_Selection/Next");
-            game.Press(Screens + "Wheather_Selection/Next");
+            game.PressWhenReady(Screens + "enviroment_Selection/Next");
+            game.PressWhenReady(Screens + "Wheather_Selection/Next");
         }
-        if (mode != 2) game.Press(Screens + "LevelSelectionPanel/Levels/Viewport/Content/Level1");
-        game.Menu.Ads_LoadingScreen!.SetActive(false);
-        game.Ads.CloseShowingAd();
-        game.Step();
+        if (mode != 2) game.PressWhenReady(Screens + "LevelSelectionPanel/Levels/Viewport/Content/Level1");
+        // The paced step's ads overlay (and its interstitial) must run out before the garage takes a press.
+        game.WaitUntilPressable(Garage + "Back");
         Assert.Equal(["carSelectionPanel"], game.ShownScreens());
         return game;
-    }
-
-    private static void BrowseTo(MenuTestGame game, int car)
-    {
-        while (game.Garage.activeObjectIdx < car) game.Press(Garage + "Right");
-        while (game.Garage.activeObjectIdx > car) game.Press(Garage + "Left");
     }
 
     /// <summary>The one car model and image on show.</summary>
@@ -63,7 +57,7 @@ public sealed class GarageTests
     public void AFreshGarageOwnsTheFirstCarAndBrowsesWithoutWrapping()
     {
         using var game = Open();
-        var garage = game.Garage;
+        var garage = game.Garage();
         Assert.Equal(CarCatalog.Count, garage.vehicleList.Count);
         Assert.Equal(1, game.Int(PrefKeys.Vehicle(0)));
         Assert.Equal(3, game.Int(PrefKeys.videoforCar(0)));
@@ -81,7 +75,7 @@ public sealed class GarageTests
         garage.LeftFun();
         Assert.Equal(0, garage.activeObjectIdx);
 
-        BrowseTo(game, CarCatalog.Count - 1);
+        game.BrowseTo(CarCatalog.Count - 1);
         AssertOnly(garage, CarCatalog.Count - 1);
         Assert.False(game.CanPress(Garage + "Right"));
         Assert.True(game.CanPress(Garage + "Left"));
@@ -93,8 +87,8 @@ public sealed class GarageTests
     public void ALockedCarShowsItsPriceInItsOwnCurrencyAndItsStats()
     {
         using var game = Open();
-        var garage = game.Garage;
-        var ui = game.Ui;
+        var garage = game.Garage();
+        var ui = game.Ui();
         for (int car = 1; car < CarCatalog.Count; car++)
         {
             game.Press(Garage + "Right");
@@ -125,16 +119,16 @@ public sealed class GarageTests
             // Plenty of the other currency does not help.
             p.SetInt(price.InCash ? PrefKeys.Gold : PrefKeys.Cash, 1_000_000);
         });
-        BrowseTo(game, car);
+        game.BrowseTo(car);
         game.Press(Buy);
-        var panel = game.Ui.notEnoughPanel!;
+        var panel = game.Ui().notEnoughPanel!;
         Assert.True(Shown(panel));
         Assert.Equal(price.InCash, panel.GetChild(1).ActiveSelf);
         Assert.Equal(!price.InCash, panel.GetChild(0).ActiveSelf);
         Assert.Equal(0, game.Int(PrefKeys.Vehicle(car)));
         Assert.Equal(price.Price - 1, game.Int(price.InCash ? PrefKeys.Cash : PrefKeys.Gold));
         Assert.Equal(1_000_000, game.Int(price.InCash ? PrefKeys.Gold : PrefKeys.Cash));
-        Assert.True(Shown(game.Garage.buybutton));
+        Assert.True(Shown(game.Garage().buybutton));
 
         game.Press(Popups + "notEnoughPanel/" + (price.InCash ? "NotEnoughCash" : "NotEnoughGold") + "/Ok");
         Assert.False(Shown(panel));
@@ -149,18 +143,18 @@ public sealed class GarageTests
         var price = CarEconomy.PriceOf(car);
         string currency = price.InCash ? PrefKeys.Cash : PrefKeys.Gold;
         using var game = Open(p => p.SetInt(currency, price.Price));
-        BrowseTo(game, car);
+        game.BrowseTo(car);
         game.Press(Buy);
         Assert.Equal(1, game.Int(PrefKeys.Vehicle(car)));
         Assert.Equal(0, game.Int(currency));
-        Assert.Equal("0", (price.InCash ? game.Ui.cash_headerText : game.Ui.gold_headerText)[0].Value);
-        Assert.False(Shown(game.Ui.notEnoughPanel));
+        Assert.Equal("0", (price.InCash ? game.Ui().cash_headerText : game.Ui().gold_headerText)[0].Value);
+        Assert.False(Shown(game.Ui().notEnoughPanel));
         Assert.True(game.CanPress(Garage + "Play"));
         Assert.False(game.CanPress(Buy));
 
         // A second buy of an owned car charges nothing.
         game.Prefs.SetInt(currency, 10 * price.Price);
-        game.Garage.Buy();
+        game.Garage().Buy();
         Assert.Equal(10 * price.Price, game.Int(currency));
 
         game.Revisit();
@@ -171,12 +165,12 @@ public sealed class GarageTests
     public void AfterAGoldShortageACashShortageShowsOnlyTheCashMessage()
     {
         using var game = Open();
-        BrowseTo(game, 1);
+        game.BrowseTo(1);
         game.Press(Buy);
         game.Press(Popups + "notEnoughPanel/NotEnoughGold/Ok");
-        BrowseTo(game, 2);
+        game.BrowseTo(2);
         game.Press(Buy);
-        var panel = game.Ui.notEnoughPanel!;
+        var panel = game.Ui().notEnoughPanel!;
         Assert.True(panel.GetChild(1).ActiveSelf);
         Assert.False(panel.GetChild(0).ActiveSelf);
     }
@@ -185,8 +179,8 @@ public sealed class GarageTests
     public void ThreeVideosUnlockACarAndTheCountKeepsAcrossVisits()
     {
         using var game = Open(withAds: true);
-        BrowseTo(game, 7);
-        var garage = game.Garage;
+        game.BrowseTo(7);
+        var garage = game.Garage();
         Assert.Equal("0", garage.watch_videos_For_this_car!.Value);
         for (int watched = 1; watched <= 3; watched++)
         {
@@ -198,14 +192,13 @@ public sealed class GarageTests
             {
                 // A car on its way to being unlocked keeps its count across visits.
                 game.Revisit();
-                game.Press(Screens + "mainMenuPanel/Play");
-                game.Press(Screens + "modeSelectionPanel/Next");
-                game.Press(Screens + "Env_panel/Next");
-                game.Press(Screens + "LevelSelectionPanel/Levels/Viewport/Content/Level1");
-                game.Menu.Ads_LoadingScreen!.SetActive(false);
-                game.Ads.CloseShowingAd();
-                garage = game.Garage;
-                BrowseTo(game, 7);
+                game.PressWhenReady(Screens + "mainMenuPanel/Play");
+                game.PressWhenReady(Screens + "modeSelectionPanel/Next");
+                game.PressWhenReady(Screens + "Env_panel/Next");
+                game.PressWhenReady(Screens + "LevelSelectionPanel/Levels/Viewport/Content/Level1");
+                game.WaitUntilPressable(Garage + "Back");
+                garage = game.Garage();
+                game.BrowseTo(7);
                 Assert.Equal("2", garage.watch_videos_For_this_car!.Value);
             }
         }
@@ -218,11 +211,14 @@ public sealed class GarageTests
     public void TheLoanSetsTheOneLevelKeys2Point5SecondsAfterTheVideo()
     {
         using var game = Open(p => p.SetInt(PrefKeys.SelectedVehicleIndex, 0), withAds: true);
-        BrowseTo(game, 5);
-        game.PressAndWatch(Try);
-        var garage = game.Garage;
-        Assert.True(Shown(garage.cars_rewarded));
+        game.BrowseTo(5);
+        var garage = game.Garage();
+        game.WaitForVideo();
+        game.Press(Try);
+        // The reward lands when the video has run to its end, before the player closes it.
+        game.StepUntil(() => Shown(garage.cars_rewarded), 10f, "the loan's popup");
         double rewardedAt = game.Host.Clock.Time;
+        game.CloseAd();
         while (game.Host.Clock.Time < rewardedAt + VehicleSelection.LoanPopupTime - 0.05) game.Step();
         Assert.Equal(0, game.Int(PrefKeys.use_dummy_car));
         Assert.True(Shown(garage.cars_rewarded));
@@ -233,9 +229,9 @@ public sealed class GarageTests
         Assert.Equal(5, game.Int(PrefKeys.dummyCar));
         Assert.Equal(0, game.Int(PrefKeys.SelectedVehicleIndex));
         Assert.Equal(0, game.Int(PrefKeys.Vehicle(5)));
-        Assert.True(Shown(game.Ui.loadingPanel));
-        Assert.False(game.Ui.vehicles.IsAlive());
-        Assert.False(game.Ui.environment.IsAlive());
+        Assert.True(Shown(game.Ui().loadingPanel));
+        Assert.False(game.Ui().vehicles.IsAlive());
+        Assert.False(game.Ui().environment.IsAlive());
     }
 
     [Theory]
@@ -250,9 +246,9 @@ public sealed class GarageTests
             p.SetInt(PrefKeys.Vehicle(4), 1);
             p.SetInt(PrefKeys.SelectedVehicleIndex, 0);
         }, withAds: true, mode: mode);
-        BrowseTo(game, 4);
+        game.BrowseTo(4);
         game.Press(Garage + "Play");
-        var ui = game.Ui;
+        var ui = game.Ui();
         Assert.Equal(4, game.Int(PrefKeys.SelectedVehicleIndex));
         Assert.Equal(portrait, Shown(ui.potrait_loadingPanelGamePlay));
         Assert.Equal(!portrait, Shown(ui.loadingPanel));
@@ -277,12 +273,12 @@ public sealed class GarageTests
         game.Prefs.SetInt(PrefKeys.dummy_level, 1);
         game.Press(Garage + "Back");
         Assert.Equal(["Wheather_Selection"], game.ShownScreens());
-        Assert.False(game.ShowroomShown);
+        Assert.False(game.ShowroomShown());
         Assert.Equal(0, game.Int(PrefKeys.dummy_level));
         // Shown again in the visit, the garage sets itself up on enabling.
-        game.Press(Screens + "Wheather_Selection/Next");
+        game.PressWhenReady(Screens + "Wheather_Selection/Next");
         Assert.Equal(["carSelectionPanel"], game.ShownScreens());
-        Assert.True(game.ShowroomShown);
+        Assert.True(game.ShowroomShown());
         Assert.Contains("store", game.Host.Log.Lines);
     }
 
@@ -291,13 +287,13 @@ public sealed class GarageTests
     {
         using var game = Open();
         game.Press(Garage + "Paint");
-        Assert.True(Shown(game.Ui.colorSelectionPanel));
+        Assert.True(Shown(game.Ui().colorSelectionPanel));
         Assert.Empty(game.ShownScreens());
         game.Press(Popups + "colorSelectionPanel/Card/Close");
         Assert.Equal(["carSelectionPanel"], game.ShownScreens());
 
         int loads = game.Host.Scenes.LoadCount;
-        game.Press(Garage + "Home");
+        game.PressWhenReady(Garage + "Home");
         Assert.Equal(loads + 1, game.Host.Scenes.LoadCount);
         Assert.Equal(GameScenes.MainMenu, game.Host.Scenes.ActiveName);
         Assert.Equal(["mainMenuPanel"], game.ShownScreens());

@@ -3,7 +3,8 @@ using ParkingGame.Engine.UI;
 using ParkingGame.Level;
 using ParkingGame.Menu;
 using ParkingGame.Tests.TestSupport;
-using static ParkingGame.Tests.Game.Menu.MenuTestGame;
+using static ParkingGame.Tests.TestSupport.GameTestHost;
+using static ParkingGame.Tests.TestSupport.MenuReading;
 
 namespace ParkingGame.Tests.Game.Menu;
 
@@ -12,9 +13,9 @@ public sealed class LevelSelectionTests
 {
     private const string List = Screens + "LevelSelectionPanel/Levels/Viewport/Content/Level";
 
-    private static void ShowList(MenuTestGame game)
+    private static void ShowList(GameTestHost game)
     {
-        game.Ui.LevelSelectionPanel!.SetActive(true);
+        game.Ui().LevelSelectionPanel!.SetActive(true);
         game.Advance(LevelSelection.ScrollDelay + 0.02f);
     }
 
@@ -49,7 +50,7 @@ public sealed class LevelSelectionTests
     [InlineData(1, false, "OFFROAD_ParkingLevels", 39, 0.99999988f)]
     public void TheListShowsTheModesProgressByDayOrNightAndScrollsToIt(int mode, bool night, string key, int progress, float scroll)
     {
-        using var game = new MenuTestGame(p =>
+        using var game = MenuReading.Boot(p =>
         {
             p.SetInt(PrefKeys.Mode, mode);
             p.SetInt(PrefKeys.daymode, night ? 1 : 0);
@@ -60,7 +61,7 @@ public sealed class LevelSelectionTests
                 if (other != key) p.SetInt(other, 38);
         });
         ShowList(game);
-        var levels = game.Levels;
+        var levels = game.Levels();
         Assert.Equal(progress, levels.clearedLevels);
         AssertMarks(levels, progress, progress + 1);
         Assert.Equal(scroll, levels.scroll_bar!.Value);
@@ -70,9 +71,9 @@ public sealed class LevelSelectionTests
     [Fact]
     public void AnOpenLevelLeadsToTheGarageAndALockedOneToItsPopup()
     {
-        using var game = new MenuTestGame(p => p.SetInt(PrefKeys.ClearedLevels, 6));
+        using var game = MenuReading.Boot(p => p.SetInt(PrefKeys.ClearedLevels, 6));
         MenuRoadTo(game);
-        var levels = game.Levels;
+        var levels = game.Levels();
 
         game.Press(List + 8);
         Assert.True(Shown(levels.locked_popup));
@@ -85,7 +86,7 @@ public sealed class LevelSelectionTests
         game.Press(List + 7);
         Assert.Equal(6, game.Int(PrefKeys.selectedLevel));
         Assert.Equal(["carSelectionPanel"], game.ShownScreens());
-        Assert.True(game.ShowroomShown);
+        Assert.True(game.ShowroomShown());
         Assert.True(Child(levels.allLevels[6], LevelSelection.ChosenMark));
         Assert.False(Child(levels.allLevels[5], LevelSelection.ChosenMark));
     }
@@ -93,16 +94,16 @@ public sealed class LevelSelectionTests
     [Fact]
     public void AnotherModesLowerProgressLocksTheListAgainButLeavesOldMarks()
     {
-        using var game = new MenuTestGame(p =>
+        using var game = MenuReading.Boot(p =>
         {
             p.SetInt(PrefKeys.ClearedLevels, 20);
             p.SetInt(PrefKeys.OFFROAD_ParkingLevels, 3);
         });
         ShowList(game);
-        game.Ui.LevelSelectionPanel!.SetActive(false);
+        game.Ui().LevelSelectionPanel!.SetActive(false);
         game.Prefs.SetInt(PrefKeys.Mode, 1);
         ShowList(game);
-        var levels = game.Levels;
+        var levels = game.Levels();
         Assert.Equal(3, levels.clearedLevels);
         AssertMarks(levels, 3, 4);
         for (int i = 4; i < 20; i++) Assert.True(Child(levels.allLevels[i], LevelSelection.ClearedMark));
@@ -117,12 +118,12 @@ public sealed class LevelSelectionTests
     [Fact]
     public void TheOpenWorldKeepsTheLastProgressShown()
     {
-        using var game = new MenuTestGame(p => p.SetInt(PrefKeys.ClearedLevels, 9));
+        using var game = MenuReading.Boot(p => p.SetInt(PrefKeys.ClearedLevels, 9));
         ShowList(game);
-        game.Ui.LevelSelectionPanel!.SetActive(false);
+        game.Ui().LevelSelectionPanel!.SetActive(false);
         game.Prefs.SetInt(PrefKeys.Mode, 2);
         ShowList(game);
-        Assert.Equal(9, game.Levels.clearedLevels);
+        Assert.Equal(9, game.Levels().clearedLevels);
     }
 
     [Theory]
@@ -130,9 +131,9 @@ public sealed class LevelSelectionTests
     [InlineData(-3, 0)]
     public void ADamagedProgressKeyStillLeavesAUsableList(int stored, int newest)
     {
-        using var game = new MenuTestGame(p => p.SetInt(PrefKeys.ClearedLevels, stored));
+        using var game = MenuReading.Boot(p => p.SetInt(PrefKeys.ClearedLevels, stored));
         MenuRoadTo(game);
-        var levels = game.Levels;
+        var levels = game.Levels();
         Assert.True(Child(levels.allLevels[newest], LevelSelection.NewestMark));
         game.Press(List + 1);
         Assert.Equal(["carSelectionPanel"], game.ShownScreens());
@@ -141,9 +142,9 @@ public sealed class LevelSelectionTests
     [Fact]
     public void AVideoUnlockedLevelShowsItsPopupThenOpensTheGarage()
     {
-        using var game = new MenuTestGame();
+        using var game = MenuReading.Boot();
         MenuRoadTo(game);
-        var levels = game.Levels;
+        var levels = game.Levels();
         game.Press(List + 5);
         Assert.True(Shown(levels.locked_popup));
 
@@ -162,11 +163,11 @@ public sealed class LevelSelectionTests
         Assert.Equal(0, game.Int(PrefKeys.ClearedLevels));
     }
 
-    private static void MenuRoadTo(MenuTestGame game)
+    private static void MenuRoadTo(GameTestHost game)
     {
-        game.Press(Screens + "mainMenuPanel/Play");
-        game.Press(Screens + "modeSelectionPanel/Next");
-        game.Press(Screens + "Env_panel/Next");
+        game.PressWhenReady(Screens + "mainMenuPanel/Play");
+        game.PressWhenReady(Screens + "modeSelectionPanel/Next");
+        game.PressWhenReady(Screens + "Env_panel/Next");
         game.Advance(LevelSelection.ScrollDelay + 0.02f);
         Assert.Equal(["LevelSelectionPanel"], game.ShownScreens());
     }

@@ -5,7 +5,8 @@ using ParkingGame.Menu;
 using ParkingGame.Scenes.Menu;
 using ParkingGame.Tests.TestSupport;
 using ParkingGame.Vehicles;
-using static ParkingGame.Tests.Game.Menu.MenuTestGame;
+using static ParkingGame.Tests.TestSupport.GameTestHost;
+using static ParkingGame.Tests.TestSupport.MenuReading;
 
 namespace ParkingGame.Tests.Game.Menu;
 
@@ -23,7 +24,7 @@ public sealed class MenuFlowTests
     [Fact]
     public void TheFirstMenuStartOpensEveryLockAndSetsTheSteeringWheelOnce()
     {
-        using var game = new MenuTestGame();
+        using var game = MenuReading.Boot();
         for (int n = 0; n < MenuManager.LockCount; n++)
         {
             Assert.Equal(1, game.Int(PrefKeys.modelock(n)));
@@ -33,7 +34,7 @@ public sealed class MenuFlowTests
         Assert.Equal(1, game.Int(PrefKeys.settingonce));
         Assert.Equal(2, game.Int(PrefKeys.SelectedControl));
         Assert.Equal(MobileControlType.SteeringWheel, VehicleSettings.Of(game.Host).MobileControlType);
-        Assert.All(game.Menu.modes_locks.Concat(game.Menu.weather_locks), l => Assert.False(l.ActiveSelf));
+        Assert.All(game.Menu().modes_locks.Concat(game.Menu().weather_locks), l => Assert.False(l.ActiveSelf));
         // A fresh install owns the first car only once the garage sets itself up.
         Assert.Equal(0, game.Int(PrefKeys.Vehicle(0)));
 
@@ -43,7 +44,7 @@ public sealed class MenuFlowTests
         game.Revisit();
         Assert.Equal(0, game.Int(PrefKeys.SelectedControl));
         Assert.Equal(0, game.Int(PrefKeys.modelock(2)));
-        Assert.True(game.Menu.modes_locks[2].ActiveSelf);
+        Assert.True(game.Menu().modes_locks[2].ActiveSelf);
     }
 
     [Theory]
@@ -52,7 +53,7 @@ public sealed class MenuFlowTests
     [InlineData(3, 1)]
     public void EveryVisitStartsClean(int mode, int fromNext)
     {
-        using var game = new MenuTestGame(p =>
+        using var game = MenuReading.Boot(p =>
         {
             p.SetInt(PrefKeys.Mode, mode);
             p.SetInt(PrefKeys.fromnext, fromNext);
@@ -71,13 +72,13 @@ public sealed class MenuFlowTests
         Assert.Equal(mode == 0 ? 7 : 1, game.Int(PrefKeys.Level_Decision));
         Assert.False(All_AdsManager.nowportrateads);
         Assert.False(game.Host.Input.MultiTouchEnabled);
-        Assert.Equal("1234", Assert.Single(game.Ui.gold_headerText).Value);
-        Assert.Equal("56789", Assert.Single(game.Ui.cash_headerText).Value);
-        Assert.False(Shown(game.Menu.warning));
+        Assert.Equal("1234", Assert.Single(game.Ui().gold_headerText).Value);
+        Assert.Equal("56789", Assert.Single(game.Ui().cash_headerText).Value);
+        Assert.False(Shown(game.Menu().warning));
 
         // Home through a level's third "Next" goes straight on to the mode choice.
         Assert.Equal([fromNext == 1 ? "modeSelectionPanel" : "mainMenuPanel"], game.ShownScreens());
-        Assert.Equal(fromNext == 0, game.ShowroomShown);
+        Assert.Equal(fromNext == 0, game.ShowroomShown());
     }
 
     /// <summary>(button pressed, the one screen shown after it, showroom shown).</summary>
@@ -105,14 +106,14 @@ public sealed class MenuFlowTests
     [MemberData(nameof(Roads))]
     public void EachStepShowsExactlyItsScreen(int mode, string[] road)
     {
-        using var game = new MenuTestGame();
+        using var game = MenuReading.Boot();
         for (int i = 0; i < road.Length; i += 2)
         {
-            game.Press(road[i]);
+            game.PressWhenReady(road[i]);
             var expected = road[i + 1].Split(' ');
             Assert.True(game.ShownScreens().SequenceEqual([expected[0]]),
                 $"after {road[i]}: expected {expected[0]}, shown {string.Join(", ", game.ShownScreens())}");
-            Assert.Equal(expected[1] == "+", game.ShowroomShown);
+            Assert.Equal(expected[1] == "+", game.ShowroomShown());
         }
         Assert.Equal(mode, game.Int(PrefKeys.Mode));
         Assert.Equal(0, game.Int(PrefKeys.daymode));
@@ -121,36 +122,36 @@ public sealed class MenuFlowTests
     [Fact]
     public void NightIsShownButTheWayOnIsDay()
     {
-        using var game = new MenuTestGame(p => p.SetInt(PrefKeys.Mode, 1));
+        using var game = MenuReading.Boot(p => p.SetInt(PrefKeys.Mode, 1));
         game.Press(MainPanel + "Play");
         game.Press(ModePanel + "Next");
-        game.Press(EnvPanel + "env_btns/Night");
-        Assert.True(Shown(game.Menu.warning));
-        Assert.False(Shown(game.Menu.continuebtn));
-        Assert.True(game.Menu.env_btns[1].GetChild(0).ActiveSelf);
-        Assert.False(game.Menu.env_btns[0].GetChild(0).ActiveSelf);
+        game.PressWhenReady(EnvPanel + "env_btns/Night");
+        Assert.True(Shown(game.Menu().warning));
+        Assert.False(Shown(game.Menu().continuebtn));
+        Assert.True(game.Menu().env_btns[1].GetChild(0).ActiveSelf);
+        Assert.False(game.Menu().env_btns[0].GetChild(0).ActiveSelf);
         Assert.Equal(["Env_panel"], game.ShownScreens());
 
-        game.Press(Popups + "warning/Card/Ok");
-        Assert.False(Shown(game.Menu.warning));
-        game.Press(EnvPanel + "env_btns/Day");
+        game.PressWhenReady(Popups + "warning/Card/Ok");
+        Assert.False(Shown(game.Menu().warning));
+        game.PressWhenReady(EnvPanel + "env_btns/Day");
         Assert.Equal(["enviroment_Selection"], game.ShownScreens());
         // Continue stays hidden for the rest of the visit.
-        game.Press(ThemePanel + "Back");
-        Assert.False(Shown(game.Menu.continuebtn));
+        game.PressWhenReady(ThemePanel + "Back");
+        Assert.False(Shown(game.Menu().continuebtn));
     }
 
     [Fact]
     public void PacedStepsOpenTheAdsOverlayOnceInThreeAndTheChoiceStepsEveryTime()
     {
-        using var game = new MenuTestGame();
-        var overlay = game.Menu.Ads_LoadingScreen!;
-        Assert.Same(overlay, game.Ui.Ads_LoadingScreen);
+        using var game = MenuReading.Boot();
+        var overlay = game.Menu().Ads_LoadingScreen!;
+        Assert.Same(overlay, game.Ui().Ads_LoadingScreen);
         var shownAt = new List<int>();
         for (int i = 0; i < 6; i++)
         {
             overlay.SetActive(false);
-            game.Menu.show_ads();
+            game.Menu().show_ads();
             if (overlay.ActiveSelf) shownAt.Add(i);
         }
         Assert.Equal([0, 3], shownAt);
@@ -158,7 +159,7 @@ public sealed class MenuFlowTests
 
         game.Prefs.SetInt(PrefKeys.ads_counter, 5);
         overlay.SetActive(false);
-        game.Menu.back_menu(9);
+        game.Menu().back_menu(9);
         Assert.False(overlay.ActiveSelf);
         Assert.Equal(5, game.Int(PrefKeys.ads_counter));
 
@@ -172,21 +173,21 @@ public sealed class MenuFlowTests
     [Fact]
     public void TheExitDialogQuitsOnYesAndReturnsOnNo()
     {
-        using var game = new MenuTestGame();
+        using var game = MenuReading.Boot();
         game.Press(MainPanel + "Corner/" + HomeScreen.ExitButtonName);
-        Assert.True(Shown(game.Ui.exitPanel));
+        Assert.True(Shown(game.Ui().exitPanel));
         Assert.Empty(game.ShownScreens());
         // The dialog is a paced step.
-        Assert.True(Shown(game.Menu.Ads_LoadingScreen));
+        Assert.True(Shown(game.Menu().Ads_LoadingScreen));
         Assert.Equal(1, game.Int(PrefKeys.ads_counter));
 
-        game.Press(Popups + "exitPanel/Card/No");
-        Assert.False(Shown(game.Ui.exitPanel));
+        game.PressWhenReady(Popups + "exitPanel/Card/No");
+        Assert.False(Shown(game.Ui().exitPanel));
         Assert.Equal(["mainMenuPanel"], game.ShownScreens());
         Assert.False(game.Host.Device.QuitRequested);
 
         game.Press(MainPanel + "Corner/" + HomeScreen.ExitButtonName);
-        game.Press(Popups + "exitPanel/Card/Yes");
+        game.PressWhenReady(Popups + "exitPanel/Card/Yes");
         Assert.True(game.Host.Device.QuitRequested);
     }
 
@@ -195,7 +196,7 @@ public sealed class MenuFlowTests
     [InlineData("javascript:alert(1)", "file:///etc/passwd", false)]
     public void RateAndMoreGamesOpenOnlyWebAddresses(string store, string games, bool opens)
     {
-        using var game = new MenuTestGame(settings: s =>
+        using var game = MenuReading.Boot(settings: s =>
         {
             s.StorePageUrl = store;
             s.MoreGamesUrl = games;
@@ -208,8 +209,8 @@ public sealed class MenuFlowTests
     [Fact]
     public void TheRewardPanelsOpenAndTheirLateCloseButtonsAppear()
     {
-        using var game = new MenuTestGame();
-        var menu = game.Menu;
+        using var game = MenuReading.Boot();
+        var menu = game.Menu();
         game.Press(MainPanel + "Tiles/" + HomeScreen.SpinButtonName);
         Assert.True(Shown(menu.spin_panel));
         Assert.False(Shown(menu.cross_onspin));
@@ -226,7 +227,8 @@ public sealed class MenuFlowTests
 
         game.Press(MainPanel + "Tiles/" + HomeScreen.DailyButtonName);
         Assert.True(Shown(menu.daily_reward_system));
+        game.Press(Under(menu.daily_reward_system!, RewardParts.CloseButtonName));
         game.Press(MainPanel + "Tiles/" + HomeScreen.ShopButtonName);
-        Assert.True(Shown(game.Ui.shopPanel));
+        Assert.True(Shown(game.Ui().shopPanel));
     }
 }

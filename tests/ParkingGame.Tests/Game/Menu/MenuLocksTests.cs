@@ -1,7 +1,8 @@
 using ParkingGame.Level;
 using ParkingGame.Menu;
 using ParkingGame.Tests.TestSupport;
-using static ParkingGame.Tests.Game.Menu.MenuTestGame;
+using static ParkingGame.Tests.TestSupport.GameTestHost;
+using static ParkingGame.Tests.TestSupport.MenuReading;
 
 namespace ParkingGame.Tests.Game.Menu;
 
@@ -25,7 +26,7 @@ public sealed class MenuLocksTests
     [InlineData("Wheather_Selection", "Snow", "Wheather", 2, "wether_warning")]
     public void ALockedChoiceIsStoredAndShowsItsPopup(string screen, string card, string key, int value, string? popup)
     {
-        using var game = new MenuTestGame(p =>
+        using var game = MenuReading.Boot(p =>
         {
             AllLocked(p);
             p.SetInt(key, 9);
@@ -46,24 +47,24 @@ public sealed class MenuLocksTests
     [Fact]
     public void PortraitParkingIsGuardedByModeLockOneNotThree()
     {
-        using var game = new MenuTestGame(p =>
+        using var game = MenuReading.Boot(p =>
         {
             AllLocked(p);
             p.SetInt(PrefKeys.modelock(1), 1);
         });
-        game.Menu.mode_Select(3);
-        Assert.False(Shown(game.Menu.modes_warning));
+        game.Menu().mode_Select(3);
+        Assert.False(Shown(game.Menu().modes_warning));
         game.Prefs.SetInt(PrefKeys.modelock(1), 0);
         game.Prefs.SetInt(PrefKeys.modelock(3), 1);
-        game.Menu.mode_Select(3);
-        Assert.True(Shown(game.Menu.modes_warning));
+        game.Menu().mode_Select(3);
+        Assert.True(Shown(game.Menu().modes_warning));
     }
 
     [Fact]
     public void ThreeVideosOpenAModeLockAndTheCounterShowsEachOne()
     {
-        using var game = new MenuTestGame(AllLocked, withAds: true);
-        var menu = game.Menu;
+        using var game = MenuReading.Boot(AllLocked, withAds: true);
+        var menu = game.Menu();
         game.Find(Screens + "modeSelectionPanel").SetActive(true);
         const string video = Screens + "modeSelectionPanel/Cards/OpenWorld/Lock/Video";
         Assert.Equal("0", menu.watch_videos_For_this_mode[2].Value);
@@ -72,7 +73,7 @@ public sealed class MenuLocksTests
         game.WaitForVideo();
         game.Press(video);
         game.Step(30);
-        game.Ads.CloseShowingAd();
+        game.CloseAd();
         game.Step(3);
         Assert.Equal(0, game.Int(PrefKeys.videoforMode(2)));
 
@@ -90,15 +91,15 @@ public sealed class MenuLocksTests
 
         // The count survives the visit: the next menu shows it from the store.
         game.Revisit();
-        Assert.Equal("3", game.Menu.watch_videos_For_this_mode[2].Value);
-        Assert.False(Shown(game.Menu.modes_locks[2]));
+        Assert.Equal("3", game.Menu().watch_videos_For_this_mode[2].Value);
+        Assert.False(Shown(game.Menu().modes_locks[2]));
     }
 
     [Fact]
     public void OneVideoOpensAWeatherLockFromItsPopup()
     {
-        using var game = new MenuTestGame(AllLocked, withAds: true);
-        var menu = game.Menu;
+        using var game = MenuReading.Boot(AllLocked, withAds: true);
+        var menu = game.Menu();
         game.Find(Screens + "Wheather_Selection").SetActive(true);
         game.Press(Screens + "Wheather_Selection/Cards/Snow");
         Assert.True(Shown(menu.wether_warning));
@@ -115,7 +116,7 @@ public sealed class MenuLocksTests
     [Fact]
     public void WithoutAVideoReadyNothingUnlocks()
     {
-        using var game = new MenuTestGame(AllLocked);
+        using var game = MenuReading.Boot(AllLocked);
         game.Find(Screens + "modeSelectionPanel").SetActive(true);
         game.Press(Screens + "modeSelectionPanel/Cards/OpenWorld/Lock/Video");
         game.Advance(10f);
@@ -127,12 +128,12 @@ public sealed class MenuLocksTests
     [Fact]
     public void AVideoForALockWithoutACounterStillCounts()
     {
-        using var game = new MenuTestGame(AllLocked);
+        using var game = MenuReading.Boot(AllLocked);
         game.Prefs.SetInt(PrefKeys.mdIs, 3);
-        for (int i = 0; i < 3; i++) game.Menu.after_watch_video_to_unlock_mode();
+        for (int i = 0; i < 3; i++) game.Menu().after_watch_video_to_unlock_mode();
         Assert.Equal(1, game.Int(PrefKeys.modelock(3)));
         // A fourth video counts on and opens nothing further.
-        game.Menu.after_watch_video_to_unlock_mode();
+        game.Menu().after_watch_video_to_unlock_mode();
         Assert.Equal(4, game.Int(PrefKeys.videoforMode(3)));
     }
 }

@@ -2,7 +2,8 @@ using ParkingGame.Engine.Scenes;
 using ParkingGame.Level;
 using ParkingGame.Menu;
 using ParkingGame.Tests.TestSupport;
-using static ParkingGame.Tests.Game.Menu.MenuTestGame;
+using static ParkingGame.Tests.TestSupport.GameTestHost;
+using static ParkingGame.Tests.TestSupport.MenuReading;
 
 namespace ParkingGame.Tests.Game.Menu;
 
@@ -19,7 +20,7 @@ public sealed class MenuSoundsAndModePanelTests
     {
         foreach (int sound in new[] { 0, 2 })
         {
-            using var game = new MenuTestGame(p => p.SetInt(PrefKeys.SoundState, sound));
+            using var game = MenuReading.Boot(p => p.SetInt(PrefKeys.SoundState, sound));
             for (var o = game.Find(button).Parent; o != null; o = o.Parent) o.SetActive(true);
             var source = AudioManager.Live!.buttonClickAudioSource!;
             game.Press(button);
@@ -31,7 +32,7 @@ public sealed class MenuSoundsAndModePanelTests
     [Fact]
     public void BothChannelsMutedPauseAllAudioInTheMenu()
     {
-        using var game = new MenuTestGame(p =>
+        using var game = MenuReading.Boot(p =>
         {
             p.SetInt(PrefKeys.SoundState, 1);
             p.SetInt(PrefKeys.MusicState, 1);

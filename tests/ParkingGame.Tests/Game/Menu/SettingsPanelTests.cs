@@ -27,7 +27,7 @@ public sealed class SettingsPanelTests
     {
         var game = new GameTestHost(new GameTestOptions { Prefs = prefs });
         game.Boot(GameScenes.MainMenu);
-        game.PressWhenFree(MenuReading.Screens + "mainMenuPanel/Corner/" + MainPanel.SettingsButtonName);
+        game.PressWhenReady(MenuReading.Screens + "mainMenuPanel/Corner/" + MainPanel.SettingsButtonName);
         Assert.True(GameTestHost.Shown(game.Ui().settingPanel));
         Assert.False(GameTestHost.Shown(game.Ui().mainMenuPanel));
         return game;

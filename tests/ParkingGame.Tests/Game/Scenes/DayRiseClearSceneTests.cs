@@ -11,50 +11,37 @@ using ParkingGame.Scenes;
 using ParkingGame.Scenes.Content;
 using ParkingGame.Scenes.DayRise;
 using ParkingGame.Services;
-using ParkingGame.Tests.Game.Level;
 using ParkingGame.Tests.TestSupport;
 using ParkingGame.Vehicles;
 
 namespace ParkingGame.Tests.Game.Scenes;
 
-/// <summary>The real "Day Rise Clear" as the game registers it, headless, on a fixed clock.</summary>
-internal sealed class DayRiseClearGame
-{
-    public const float Frame = 1f / 60f;
-
-    public DayRiseClearGame(int mode, int level, int car = 0, Action<IPreferenceStore>? prefs = null)
-    {
-        ParkingLevelHost.ResetStatics();
-        Host = new EngineHost(new EngineHostOptions { HookErrors = HookErrorPolicy.Throw, RandomSeed = 7 });
-        var hub = new ServiceHub(Host, ServiceSettings.ForTests());
-        GameScenes.Register(Host, hub, new GameSettings());
-        Host.Prefs.SetInt(PrefKeys.Mode, mode);
-        Host.Prefs.SetInt(PrefKeys.selectedLevel, level);
-        Host.Prefs.SetInt(PrefKeys.SelectedVehicleIndex, car);
-        prefs?.Invoke(Host.Prefs);
-        if (mode == 3) Host.Device.Orientation = ParkingGame.Engine.Device.ScreenOrientation.Portrait;
-        Host.Scenes.LoadNow(GameScenes.DayRiseClear);
-        Step();
-    }
-
-    public EngineHost Host { get; }
-    public GameSceneManager Manager => GameSceneManager.instance!;
-    public UIManager Ui => UIManager.instance!;
-    public SceneObject Car => Manager.CurrentCar!;
-
-    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
-
-    public void Advance(float seconds) => Host.Advance(seconds, Frame);
-
-    public List<SceneObject> Roots(string prefix) =>
-        Host.Scenes.Active.RootObjects.Where(o => o.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
-
-    public static string TextUnder(SceneObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!.Value;
-}
-
 [Collection(GameScenesCollection.Name)]
 public sealed class DayRiseClearSceneTests
 {
+    /// <summary>The real "Day Rise Clear" as the game registers it, with the level, car and mode stored first.</summary>
+    private static GameTestHost Level(int mode, int level, int car = 0, Action<IPreferenceStore>? prefs = null)
+    {
+        var game = new GameTestHost(new GameTestOptions
+        {
+            Seed = 7,
+            Prefs = p =>
+            {
+                p.SetInt(PrefKeys.Mode, mode);
+                p.SetInt(PrefKeys.selectedLevel, level);
+                p.SetInt(PrefKeys.SelectedVehicleIndex, car);
+                prefs?.Invoke(p);
+            },
+        });
+        if (mode == 3) game.Host.Device.Orientation = ParkingGame.Engine.Device.ScreenOrientation.Portrait;
+        return game.Boot(GameScenes.DayRiseClear);
+    }
+
+    private static List<SceneObject> Roots(GameTestHost game, string prefix) =>
+        game.Host.Scenes.Active.RootObjects.Where(o => o.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+
+    private static string TextUnder(SceneObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!.Value;
+
     public static TheoryData<int, int> ModesAndLevels() => new()
     {
         { 0, 0 }, { 0, 2 }, { 0, 39 }, { 1, 5 }, { 3, 0 }, { 3, 38 },
@@ -64,22 +51,22 @@ public sealed class DayRiseClearSceneTests
     [MemberData(nameof(ModesAndLevels))]
     public void TheChosenLevelAndCarSurviveTheSpawnWithTheirCountersAndEnvironment(int mode, int level)
     {
-        var game = new DayRiseClearGame(mode, level, car: 5);
-        var m = game.Manager;
+        using var game = Level(mode, level, car: 5);
+        var m = game.Manager();
 
-        var levels = game.Roots("Level_");
+        var levels = Roots(game, "Level_");
         var played = Assert.Single(levels);
         Assert.Same(m.levels[level], played);
         Assert.True(played.ActiveInHierarchy);
         var cars = game.Host.Scenes.Active.RootObjects.Where(o => o.GetComponent<CarController>() != null).ToList();
         Assert.Equal(CarCatalog.Get(5).Name, Assert.Single(cars).Name);
         var spawn = m.spawnPostions[level].Transform.Position;
-        Assert.True(Vector3.Distance(spawn, game.Car.Transform.Position) < 0.5f, "the car starts on its spawn point");
+        Assert.True(Vector3.Distance(spawn, game.Car().Transform.Position) < 0.5f, "the car starts on its spawn point");
 
         int stops = ParkingLevel.instance!.busStops.Count;
-        Assert.Equal($"0 / {stops}", game.Ui.checkpointCount!.Value);
-        Assert.Equal($"Level # {level + 1}", DayRiseClearGame.TextUnder(game.Ui.levelNumCount!));
-        if (mode == 3) Assert.Equal($"Level # {level + 1}", DayRiseClearGame.TextUnder(game.Ui.POTRAIT_levelNumCount!));
+        Assert.Equal($"0 / {stops}", game.Ui().checkpointCount!.Value);
+        Assert.Equal($"Level # {level + 1}", TextUnder(game.Ui().levelNumCount!));
+        if (mode == 3) Assert.Equal($"Level # {level + 1}", TextUnder(game.Ui().POTRAIT_levelNumCount!));
         Assert.Equal("BusStop", m.busStop!.Tag);
         Assert.Same(ParkingLevel.instance.busStops[0], m.busStop);
 
@@ -110,7 +97,7 @@ public sealed class DayRiseClearSceneTests
     [Fact]
     public void EveryReferenceOfTheLevelManagerAndRegistryIsWired()
     {
-        var game = new DayRiseClearGame(0, 4);
+        using var game = Level(0, 4);
         // Left empty on purpose: the menu's garage camera, traffic templates (none in this scene), and
         // the holding slots and stop the manager fills itself. The registry's menu, showroom, shop and
         // header fields belong to "Main Menu".
@@ -120,11 +107,11 @@ public sealed class DayRiseClearSceneTests
             "enviroment_Selection", "Wheather_Selection", "LevelSelectionPanel", "carSelectionPanel", "colorSelectionPanel", "settingPanel", "exitPanel",
             "Env_panel", "notEnoughPanel", "notEnoughpanelcolor", "watchVideoPanel", "environment", "vehicles", "shopPanel", "packsPanel",
             "goldShopPanel", "dollarShopPanel", "loadingPanel" };
-        AssertWired(game.Manager, managerUnset);
-        AssertWired(game.Ui, registryUnset);
+        AssertWired(game.Manager(), managerUnset);
+        AssertWired(game.Ui(), registryUnset);
         AssertWired(AudioManager.instance!, new HashSet<string>());
 
-        var m = game.Manager;
+        var m = game.Manager();
         Assert.Equal(40, m.levels.Count);
         Assert.Equal(40, m.spawnPostions.Count);
         Assert.Equal(40, m.allcutscenes.Count);
@@ -136,17 +123,17 @@ public sealed class DayRiseClearSceneTests
         Assert.All(m.X_values.Concat(m.X_values_portrate), x => Assert.True(x.ChildCount > 1, "a multiplier marker has its highlight at child 1"));
         Assert.True(m.offers_cars.Count >= 13 && m.offers_cars1.Count >= 13 && m.offers_cars_portrate.Count >= 13 && m.offers_cars_portrate1.Count >= 13);
         Assert.True(m.gameplaybtns.Count >= 4 && m.handsAnimated.Count >= 3);
-        Assert.True(game.Ui.gas_btn!.ChildCount > 0 && game.Ui.brake_btn!.ChildCount > 0, "the portrait set-up switches off the pedals' first child");
-        Assert.NotNull(game.Ui.startEngineButton!.GetComponent<DashboardButton>());
-        Assert.NotNull(game.Ui.loadingPanelGamePlay!.GetComponent<loading>());
-        Assert.NotNull(game.Ui.Ads_LoadingScreen!.GetComponent<Loading_for_ads>());
+        Assert.True(game.Ui().gas_btn!.ChildCount > 0 && game.Ui().brake_btn!.ChildCount > 0, "the portrait set-up switches off the pedals' first child");
+        Assert.NotNull(game.Ui().startEngineButton!.GetComponent<DashboardButton>());
+        Assert.NotNull(game.Ui().loadingPanelGamePlay!.GetComponent<loading>());
+        Assert.NotNull(game.Ui().Ads_LoadingScreen!.GetComponent<Loading_for_ads>());
     }
 
     [Fact]
     public void TheIntroHandsOverToTheRigCameraAndTheStartButtonStartsTheCar()
     {
-        var game = new DayRiseClearGame(0, 1);
-        var m = game.Manager;
+        using var game = Level(0, 1);
+        var m = game.Manager();
         var cut = m.allcutscenes[1];
         Assert.True(cut.ActiveInHierarchy);
         Assert.Same(cut.GetComponent<cut_scene>()!.all_cameras[0].GetComponent<Camera>(), Camera.FindDrawing(game.Host));
@@ -158,15 +145,15 @@ public sealed class DayRiseClearSceneTests
         game.Advance(7f);
         Assert.False(cut.ActiveSelf);
         Assert.Same(m.main_camera!.GetComponent<Camera>(), Camera.FindDrawing(game.Host));
-        var start = game.Ui.startEngineButton!;
+        var start = game.Ui().startEngineButton!;
         Assert.True(start.ActiveInHierarchy);
-        Assert.False(game.Ui.gp_buttons!.ActiveSelf);
+        Assert.False(game.Ui().gp_buttons!.ActiveSelf);
 
-        Assert.True(start.GetComponent<Button>()!.Click());
+        game.Press(start);
         game.Advance(1.5f);
         Assert.False(start.ActiveSelf, "the start button gives way to the gears");
-        Assert.True(game.Ui.gp_buttons.ActiveInHierarchy);
-        Assert.True(game.Car.GetComponent<CarController>()!.EngineRunning);
+        Assert.True(game.Ui().gp_buttons!.ActiveInHierarchy);
+        Assert.True(game.Car().GetComponent<CarController>()!.EngineRunning);
     }
 
     [Theory]
@@ -176,23 +163,19 @@ public sealed class DayRiseClearSceneTests
     public void AnEarlyLevelIsDrivenFromItsSpawnIntoItsStopWithTheOnScreenControlsToTheWinPanel(int level)
     {
         // The newest unlocked level, so its win pays in full and moves progress on.
-        var game = new DayRiseClearGame(0, level, prefs: p => p.SetInt(PrefKeys.ClearedLevels, level));
-        var m = game.Manager;
-        game.Advance(2.6f);
-        Assert.True(m.skipbutton!.GetComponent<Button>()!.Click(), "the skip button takes the click");
-        game.Advance(1.3f);
-        Assert.True(game.Ui.startEngineButton!.GetComponent<Button>()!.Click(), "the start-engine button takes the click");
-        game.Advance(1.2f);
+        using var game = Level(0, level, prefs: p => p.SetInt(PrefKeys.ClearedLevels, level));
+        var m = game.Manager();
+        game.SkipIntroAndStartEngine();
 
         // The player's own controls: gas, brake and the arrows of the on-screen touch buttons, steering for the trigger.
         var controls = VehicleSettings.Of(game.Host).Controls!;
-        var body = game.Car.GetComponent<Rigidbody>()!;
+        var body = game.Car().GetComponent<Rigidbody>()!;
         var stops = ParkingLevel.instance!.busStops;
         for (int frame = 0; frame < 60 * 60 && !BusStopAreaScript.level_completed; frame++)
         {
             var stop = stops[ParkingLevel.instance.currentBusStopNum];
             var target = stop.Transform.TransformPoint(stop.GetComponent<BoxCollider>()!.Center);
-            var car = game.Car.Transform;
+            var car = game.Car().Transform;
             var local = car.InverseTransformPoint(target);
             float angle = MathF.Atan2(local.X, -local.Z) * 180f / MathF.PI;
             float speed = Vector3.Dot(body.Velocity, car.Forward);
@@ -209,8 +192,8 @@ public sealed class DayRiseClearSceneTests
         Assert.True(BusStopAreaScript.level_completed, $"level {level + 1}: the car never reached its stop");
         game.Advance(5f);
         Assert.True(m.ads_panel!.ActiveInHierarchy, "the win panel opens");
-        Assert.Equal(level + 1, game.Host.Prefs.GetInt(PrefKeys.ClearedLevels));
-        Assert.Equal(ParkingLevels.GoldRewardFor(level), game.Host.Prefs.GetInt(PrefKeys.Gold));
+        Assert.Equal(level + 1, game.Int(PrefKeys.ClearedLevels));
+        Assert.Equal(ParkingLevels.GoldRewardFor(level), game.Int(PrefKeys.Gold));
     }
 
     [Theory]
@@ -218,23 +201,20 @@ public sealed class DayRiseClearSceneTests
     [InlineData(3)]
     public void ThePauseButtonsRestartReloadsTheLevelThroughItsLoadingBar(int mode)
     {
-        var game = new DayRiseClearGame(mode, 6);
+        using var game = Level(mode, 6);
         game.Advance(14f);
         int loads = game.Host.Scenes.LoadCount;
-        Assert.True(FindButton(game, "PauseButton").Click());
-        var pausePanel = mode == 3 ? game.Ui.PotraitlevelPausePanel! : game.Ui.levelPausePanel!;
+        game.PressPause();
+        var pausePanel = mode == 3 ? game.Ui().PotraitlevelPausePanel! : game.Ui().levelPausePanel!;
         Assert.True(pausePanel.ActiveInHierarchy, "the pause panel of the level's orientation opens");
-        Assert.True(pausePanel.Find("Card/Restart")!.GetComponent<Button>()!.Click());
-        var loadingPanel = mode == 3 ? game.Ui.potrait_loadingPanelGamePlay! : game.Ui.loadingPanelGamePlay!;
+        game.Press(pausePanel.Find("Card/Restart")!);
+        var loadingPanel = mode == 3 ? game.Ui().potrait_loadingPanelGamePlay! : game.Ui().loadingPanelGamePlay!;
         Assert.True(loadingPanel.ActiveInHierarchy, "the restart runs the loading bar of the level's orientation");
         game.Advance(7.5f);
         Assert.Equal(loads + 1, game.Host.Scenes.LoadCount);
         Assert.Equal(GameScenes.DayRiseClear, game.Host.Scenes.ActiveName);
-        Assert.Equal("Level # 7", DayRiseClearGame.TextUnder(game.Ui.levelNumCount!));
+        Assert.Equal("Level # 7", TextUnder(game.Ui().levelNumCount!));
     }
-
-    private static Button FindButton(DayRiseClearGame game, string name) =>
-        game.Host.Scenes.Active.FindByName(name)!.GetComponent<Button>()!;
 
     [Fact]
     public void TheGeneratedSoundsAreAudibleShortAndLoopWithoutAClick()

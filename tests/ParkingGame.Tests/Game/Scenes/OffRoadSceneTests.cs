@@ -1,23 +1,20 @@
-using ParkingGame.Engine.UI;
 using ParkingGame.Scenes;
-using ParkingGame.Tests.Game.Menu;
+using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Game.Scenes;
 
-[Collection("GameScenes")]
+[Collection(GameScenesCollection.Name)]
 public class OffRoadSceneTests
 {
     [Fact]
     public void TheOpenWorldSceneSaysItIsMissingAndItsButtonLeadsBackToTheMenu()
     {
-        using var game = new MenuTestGame();
+        using var game = MenuReading.Boot();
         game.Host.Scenes.Load(GameScenes.OffRoadMode);
         game.Step();
         Assert.Equal(GameScenes.OffRoadModeIndex, game.Host.Scenes.ActiveIndex);
 
-        var button = game.Host.Scenes.Active.FindByPath("Canvas/NotAvailablePanel/MenuButton")!.GetComponent<Button>()!;
-        Assert.True(button.Click());
-        game.Step();
+        game.Press("Canvas/NotAvailablePanel/MenuButton");
         Assert.Equal(GameScenes.MainMenu, game.Host.Scenes.ActiveName);
     }
 }

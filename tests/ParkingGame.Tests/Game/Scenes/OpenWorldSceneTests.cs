@@ -17,7 +17,7 @@ namespace ParkingGame.Tests.Game.Scenes;
 /// The built open world with what the level manager will add around it: a manager holding the
 /// car, the car on a level's spawn with its sensor, that level switched on, and the culling.
 /// </summary>
-internal sealed class OpenWorldRig
+internal sealed class OpenWorldRig : ISteppedHost
 {
     public OpenWorldRig(int level = 0, bool withCar = true)
     {
@@ -50,7 +50,6 @@ internal sealed class OpenWorldRig
     public SceneObject Car { get; private set; } = null!;
     public DistanceController Culling { get; private set; } = null!;
 
-    public void Frames(int n) => Host.RunFrames(n, TestHost.Frame);
 }
 
 [Collection(GameScenesCollection.Name)]
@@ -102,7 +101,7 @@ public sealed class OpenWorldSceneTests
     public void EverySpawnStandsOnTheGroundTheCarMeets()
     {
         var rig = new OpenWorldRig(withCar: false);
-        rig.Frames(1);
+        rig.Step(1);
         foreach (var spawn in rig.World.SpawnPoints)
         {
             var p = spawn.Transform.Position;
@@ -120,7 +119,7 @@ public sealed class OpenWorldSceneTests
     public void NearTheCarTheCullingKeepsTheFrameModest(int level)
     {
         var rig = new OpenWorldRig(level);
-        rig.Frames(2);
+        rig.Step(2);
 
         var car = rig.Car.Transform.Position;
         var chunks = rig.World.CulledObjects.Where(o => o.Name.StartsWith("Chunk_")).ToList();
@@ -161,7 +160,7 @@ public sealed class OpenWorldSceneTests
             var pose = rig.Car.Transform;
             var flat = Heading.Flat(pose.Position);
             controller.ScriptInput = driver.Steer(flat, pose, controller.ForwardSpeed);
-            rig.Frames(1);
+            rig.Step(1);
             if (Vector2.Distance(Heading.Flat(rig.Car.Transform.Position), gates[reached]) < 4f) reached++;
             float above = rig.Car.Transform.Position.Y - OpenWorldTerrain.GroundHeight(Heading.Flat(rig.Car.Transform.Position));
             lowest = MathF.Min(lowest, above);

@@ -42,7 +42,7 @@ public class AnalyticsBridgeTests
     public void TheBridgeStartsAttributionWithEverySwitchOffAndKeepsTheKeyOutOfTheLog()
     {
         const string key = "secret-attribution-key-1234";
-        var t = new AdsTestGame(debug: true, game: g => g.Ads.AttributionAppKey = key);
+        using var t = AdsReading.BootAds(debug: true, game: g => g.Ads.AttributionAppKey = key);
         t.Advance(2f);
 
         Assert.Equal(key, t.Attribution.PreInitKey);
@@ -56,8 +56,8 @@ public class AnalyticsBridgeTests
     [InlineData(false, false)]
     public void ScreenViewIsSentWhenItsScreenIsSwitchedOnOnline(bool online, bool sent)
     {
-        var t = new AdsTestGame(online: online);
-        t.GoTo(AdsTestGame.BlankScene);
+        using var t = AdsReading.BootAds(online: online);
+        t.GoToBlankScene();
         var screen = t.Host.Scenes.Active.CreateObject("GaragePanel");
         screen.SetActive(false);
         screen.AddComponent(new ScreenViewLogger { _ScreenName = "garage" });
@@ -75,8 +75,8 @@ public class AnalyticsBridgeTests
     [InlineData(true, false)]
     public void ButtonEventsAreSentFromReleaseBuildsOnly(bool debug, bool sent)
     {
-        var t = new AdsTestGame(debug: debug);
-        t.GoTo(AdsTestGame.BlankScene);
+        using var t = AdsReading.BootAds(debug: debug);
+        t.GoToBlankScene();
         t.Host.Prefs.SetInt("Mode", 2);
         var logger = t.Host.Scenes.Active.CreateObject("PlayButton").AddComponent(new ScreenViewLogger { _ScreenName = "menu" });
         t.Online = false;
@@ -93,11 +93,11 @@ public class AnalyticsBridgeTests
     public void EventsAndAdImpressionReportsReachTheirFilesInTheDataFolder()
     {
         using var folder = new TempFolder();
-        var t = new AdsTestGame(dataFolder: folder.Path);
+        using var t = AdsReading.BootAds(dataFolder: folder.Path);
         t.WaitForAds();
         int granted = 0;
-        t.Facade.Show_RewardedAds(() => granted++);
-        t.WatchRewardedToEnd();
+        t.Facade().Show_RewardedAds(() => granted++);
+        t.WatchVideo();
         t.Advance(1f);
         Assert.Equal(1, granted);
 
@@ -107,7 +107,7 @@ public class AnalyticsBridgeTests
         Assert.Contains("rvd_click_Online", events);
 
         var report = JsonDocument.Parse(File.ReadAllLines(Path.Combine(folder.Path, StandInAttribution.FileName)).Single()).RootElement;
-        Assert.Equal(AdsTestGame.RewardedUnits[0], report.GetProperty("adId").GetString());
+        Assert.Equal(AdsReading.RewardedUnits[0], report.GetProperty("adId").GetString());
         Assert.Equal("AdNet", report.GetProperty("adPlatform").GetString());
     }
 }

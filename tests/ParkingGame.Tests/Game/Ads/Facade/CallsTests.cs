@@ -27,7 +27,7 @@ public class CallsTests
     [MemberData(nameof(RewardCases))]
     public void RewardedCallbackRunsOnceOnTheMainThreadOnlyWhenGranted(RewardCase rewardCase, int expectedRuns, string[] expectedEvents)
     {
-        var t = new AdsTestGame(s =>
+        using var t = AdsReading.BootAds(s =>
         {
             if (rewardCase == RewardCase.NoneLoaded) s.Ads.Rewarded.FillRate = 0;
             if (rewardCase == RewardCase.ShowFails) s.Ads.Rewarded.ShowFailure = "The video could not start.";
@@ -37,14 +37,14 @@ public class CallsTests
         if (rewardCase == RewardCase.Offline) t.Online = false;
         if (rewardCase == RewardCase.ManagerMissing)
         {
-            SceneObject.Destroy(t.Rewarded);
+            SceneObject.Destroy(t.Rewarded());
             t.Step();
         }
 
         int mainThread = Environment.CurrentManagedThreadId;
         var runs = new List<(int Thread, long Frame)>();
         int mark = t.EventMark;
-        t.Facade.Show_RewardedAds(() => runs.Add((Environment.CurrentManagedThreadId, t.Host.Clock.FrameCount)));
+        t.Facade().Show_RewardedAds(() => runs.Add((Environment.CurrentManagedThreadId, t.Host.Clock.FrameCount)));
 
         if (rewardCase == RewardCase.Watched)
         {
@@ -53,33 +53,33 @@ public class CallsTests
             Assert.Empty(runs);
             t.Step();
             Assert.Equal([(mainThread, rewardFrame + 1)], runs);
-            t.Ads.CloseShowingAd();
+            t.CloseAd();
         }
         else if (rewardCase == RewardCase.ClosedEarly)
         {
             t.Advance(2f);
-            t.Ads.CloseShowingAd();
+            t.CloseAd();
         }
         t.Advance(8f);
 
         Assert.Equal(expectedRuns, runs.Count);
         Assert.Equal(expectedEvents, t.EventsSince(mark));
-        if (rewardCase == RewardCase.Watched) Assert.Null(t.Rewarded._RewardedCallback);
+        if (rewardCase == RewardCase.Watched) Assert.Null(t.Rewarded()._RewardedCallback);
     }
 
     [Fact]
     public void ASecondShowReplacesTheCallbackOfAVideoClosedEarly()
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.WaitForAds();
         int first = 0, second = 0;
-        t.Facade.Show_RewardedAds(() => first++);
+        t.Facade().Show_RewardedAds(() => first++);
         t.Advance(1f);
-        t.Ads.CloseShowingAd();
-        t.StepUntil(() => t.Rewarded.rewardedAd?.CanShowAd() == true, what: "the next video");
+        t.CloseAd();
+        t.StepUntil(() => t.Rewarded().rewardedAd?.CanShowAd() == true, what: "the next video");
 
-        t.Facade.Show_RewardedAds(() => second++);
-        t.WatchRewardedToEnd();
+        t.Facade().Show_RewardedAds(() => second++);
+        t.WatchVideo();
         t.Advance(3f);
 
         Assert.Equal((0, 1), (first, second));
@@ -101,19 +101,19 @@ public class CallsTests
     [MemberData(nameof(InterstitialCases))]
     public void InterstitialCallsAndTheRemoteSwitch(bool remoteCall, bool allAds, bool ready, bool online, bool shown, string[] events)
     {
-        var t = new AdsTestGame(s =>
+        using var t = AdsReading.BootAds(s =>
         {
             if (!ready) s.Ads.Interstitial.FillRate = 0;
         }, boot: false);
         t.Remote.SetConsoleValue(All_AdsManager.RemoteKeyAllAds, allAds);
         t.GoTo(ParkingGame.Scenes.GameScenes.Loading);
         t.Advance(3f);
-        Assert.Equal(allAds, t.Facade.AllAds);
+        Assert.Equal(allAds, t.Facade().AllAds);
         t.Online = online;
 
         int mark = t.EventMark;
-        if (remoteCall) t.Facade.show_intersetial_ads();
-        else t.Facade.ShowBackupThenInterstitialAdNet();
+        if (remoteCall) t.Facade().show_intersetial_ads();
+        else t.Facade().ShowBackupThenInterstitialAdNet();
 
         Assert.Equal(shown, t.Ads.IsShowingFullScreenAd);
         Assert.Equal(shown, All_AdsManager.app_state_change_check);
@@ -129,15 +129,15 @@ public class CallsTests
     [InlineData("LogEventnew", false, "level_x_Offline")]
     public void EventSinksAndTheirSuffixes(string sink, bool online, string? sent)
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.Step();
         t.Online = online;
         int mark = t.EventMark;
         switch (sink)
         {
-            case "LogEvent": t.Facade.LogEvent("level_x"); break;
-            case "LogEventsimple": t.Facade.LogEventsimple("level_x"); break;
-            default: t.Facade.LogEventnew("level_x"); break;
+            case "LogEvent": t.Facade().LogEvent("level_x"); break;
+            case "LogEventsimple": t.Facade().LogEventsimple("level_x"); break;
+            default: t.Facade().LogEventnew("level_x"); break;
         }
         t.Online = true;
         t.Advance(1f);
@@ -147,12 +147,12 @@ public class CallsTests
     [Fact]
     public void AnalyticsFailureIsLoggedAndTheCallGoesOn()
     {
-        var t = new AdsTestGame(debug: true);
+        using var t = AdsReading.BootAds(debug: true);
         t.WaitForAds();
         t.Settings.Analytics.ThrowOnLogEvent = true;
         int runs = 0;
-        t.Facade.Show_RewardedAds(() => runs++);
-        t.WatchRewardedToEnd();
+        t.Facade().Show_RewardedAds(() => runs++);
+        t.WatchVideo();
         t.Advance(1f);
         Assert.Equal(1, runs);
         Assert.True(t.Host.Log.Contains("Exception Generated"));

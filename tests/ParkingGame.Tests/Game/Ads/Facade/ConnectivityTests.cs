@@ -10,20 +10,18 @@ namespace ParkingGame.Tests.Game.Ads;
 [Collection(GameScenesCollection.Name)]
 public class ConnectivityTests
 {
-    private static void AdvanceTo(AdsTestGame t, double time) => t.Advance((float)(time - t.Time));
-
     [Theory]
     [InlineData(3.0, false)] // inside the first 5 s of game time: consumed, never acted on
     [InlineData(5.5, true)]
     public void ReturnOnlineRunsTheWholeStartAgain(double returnAt, bool runs)
     {
-        var t = new AdsTestGame(online: false);
+        using var t = AdsReading.BootAds(online: false);
         t.Advance(1f);
         Assert.Equal(0, t.Analytics.DependencyChecks);
         Assert.Equal(0, t.Ads.InitializeCalls);
         int attributionStarts = t.Attribution.InitCalls;
 
-        AdvanceTo(t, returnAt);
+        t.AdvanceTo(returnAt);
         t.Online = true;
         double initialisedAt = 0;
         if (runs)
@@ -38,20 +36,20 @@ public class ConnectivityTests
         Assert.Equal(attributionStarts + (runs ? 1 : 0), t.Attribution.InitCalls);
         if (!runs) return;
         // The reload run: 0.2 s apart, interstitial fifth and rewarded sixth, only for formats holding no ad.
-        Assert.Equal(1.0, Assert.Single(t.Loads(AdFormat.Interstitial)).RequestedAt - initialisedAt, 1.5 * AdsTestGame.Frame);
-        Assert.Equal(1.2, Assert.Single(t.Loads(AdFormat.Rewarded)).RequestedAt - initialisedAt, 1.5 * AdsTestGame.Frame);
+        Assert.Equal(1.0, Assert.Single(t.AdLoads(AdFormat.Interstitial)).RequestedAt - initialisedAt, 1.5 * GameTestHost.Frame);
+        Assert.Equal(1.2, Assert.Single(t.AdLoads(AdFormat.Rewarded)).RequestedAt - initialisedAt, 1.5 * GameTestHost.Frame);
     }
 
     [Fact]
     public void ReturnWithinTheCooldownOfTheLastRunIsConsumed()
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.WaitForAds();
         t.StepUntil(() => AppOpen_AdManagerr.Instance is { isAppOpenAdLoaded: true }, what: "the last of the first loads");
         int loads = t.Ads.LoadRequests.Count;
         Assert.Equal(1, t.Analytics.DependencyChecks);
 
-        AdvanceTo(t, 6);
+        t.AdvanceTo(6);
         t.Online = false;
         t.Step();
         t.Online = true;
@@ -63,7 +61,7 @@ public class ConnectivityTests
         double lastRun = 6;
 
         // Lost and back 3 s after the run: nothing, then or later.
-        AdvanceTo(t, lastRun + 2);
+        t.AdvanceTo(lastRun + 2);
         t.Online = false;
         t.Step();
         t.Online = true;
@@ -79,12 +77,12 @@ public class ConnectivityTests
     [Fact]
     public void LosingTheConnectionStopsNothing()
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.WaitForAds();
         t.Online = false;
         t.Advance(1f);
-        Assert.Equal(NetworkReachability.NotReachable, t.Facade.previousReachability);
-        Assert.True(t.Interstitial.isInterstitialAdLoaded);
+        Assert.Equal(NetworkReachability.NotReachable, t.Facade().previousReachability);
+        Assert.True(t.Interstitial().isInterstitialAdLoaded);
         Assert.Equal(true, All_AdsManager._isInitialized);
     }
 
@@ -95,17 +93,17 @@ public class ConnectivityTests
     [InlineData(AdFormat.Rewarded, 5.2f, true)]
     public void AppStateChangesAreIgnoredForFiveSecondsAfterAFullScreenShow(AdFormat format, float after, bool muted)
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.WaitForAds();
-        t.GoTo(AdsTestGame.BlankScene);
+        t.GoToBlankScene();
         double shownAt = t.Time;
-        if (format == AdFormat.Interstitial) t.Facade.show_intersetial_ads();
-        else t.Facade.Show_RewardedAds(() => { });
+        if (format == AdFormat.Interstitial) t.Facade().show_intersetial_ads();
+        else t.Facade().Show_RewardedAds(() => { });
         Assert.True(t.Ads.IsShowingFullScreenAd);
         t.Step();
-        t.Ads.CloseShowingAd();
+        t.CloseAd();
 
-        AdvanceTo(t, shownAt + after);
+        t.AdvanceTo(shownAt + after);
         t.Ads.AppState.Report(AppState.Background);
         t.Step(3);
         Assert.Equal(muted ? 0f : 1f, t.Host.Audio.ListenerVolume);
@@ -114,25 +112,25 @@ public class ConnectivityTests
     [Fact]
     public void TheIgnoreWindowRunsFromTheLastShowAndForegroundRestoresTheVolume()
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.WaitForAds();
-        t.GoTo(AdsTestGame.BlankScene);
-        t.Facade.show_intersetial_ads();
+        t.GoToBlankScene();
+        t.Facade().show_intersetial_ads();
         t.Step();
-        t.Ads.CloseShowingAd();
-        t.StepUntil(() => t.Interstitial.interstitialAd?.CanShowAd() == true, what: "the next interstitial");
-        AdvanceTo(t, 3);
+        t.CloseAd();
+        t.StepUntil(() => t.Interstitial().interstitialAd?.CanShowAd() == true, what: "the next interstitial");
+        t.AdvanceTo(3);
         double secondShow = t.Time;
-        t.Facade.show_intersetial_ads();
+        t.Facade().show_intersetial_ads();
         t.Step();
-        t.Ads.CloseShowingAd();
+        t.CloseAd();
 
-        AdvanceTo(t, secondShow + 4);
+        t.AdvanceTo(secondShow + 4);
         t.Ads.AppState.Report(AppState.Background);
         t.Step(3);
         Assert.Equal(1f, t.Host.Audio.ListenerVolume);
 
-        AdvanceTo(t, secondShow + 5.5);
+        t.AdvanceTo(secondShow + 5.5);
         t.Ads.AppState.Report(AppState.Foreground);
         t.Step(3);
         t.Ads.AppState.Report(AppState.Background);
@@ -146,7 +144,7 @@ public class ConnectivityTests
     [Fact]
     public void TheStartUpSceneIgnoresAppStateChanges()
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.WaitForAds();
         t.Advance(3f);
         Assert.Equal(GameScenes.LoadingIndex, t.Host.Scenes.ActiveIndex);

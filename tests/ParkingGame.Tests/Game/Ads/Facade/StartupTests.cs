@@ -11,7 +11,7 @@ namespace ParkingGame.Tests.Game.Ads;
 [Collection(GameScenesCollection.Name)]
 public class StartupTests
 {
-    private static int CountFacades(AdsTestGame t)
+    private static int CountFacades(GameTestHost t)
     {
         int n = 0;
         foreach (var scene in new[] { t.Host.Scenes.Active, t.Host.Scenes.Persistent })
@@ -25,20 +25,20 @@ public class StartupTests
     [Fact]
     public void BootCreatesOneFacadeThatSurvivesSceneLoads()
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.Advance(1f);
-        var first = t.Facade;
-        var interstitial = t.Interstitial;
-        var rewarded = t.Rewarded;
+        var first = t.Facade();
+        var interstitial = t.Interstitial();
+        var rewarded = t.Rewarded();
 
         t.GoTo(GameScenes.MainMenu);
         t.Step();
         t.GoTo(GameScenes.Loading);
         t.Step(2);
 
-        Assert.Same(first, t.Facade);
-        Assert.Same(interstitial, t.Interstitial);
-        Assert.Same(rewarded, t.Rewarded);
+        Assert.Same(first, t.Facade());
+        Assert.Same(interstitial, t.Interstitial());
+        Assert.Same(rewarded, t.Rewarded());
         Assert.Equal(1, CountFacades(t));
         Assert.Same(t.Host.Scenes.Persistent, first.Object.Scene);
         Assert.Equal(LoadingSceneBuilder.AdsObjectName, first.Object.Name);
@@ -50,7 +50,7 @@ public class StartupTests
     [Fact]
     public void WakeKeepsTheScreenOnAndTurnsMultiTouchOff()
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         Assert.Equal(DeviceState.NeverSleep, t.Host.Device.SleepTimeout);
         Assert.False(t.Host.Input.MultiTouchEnabled);
         Assert.True(t.Ads.RaiseEventsOnMainThread);
@@ -61,10 +61,10 @@ public class StartupTests
     [InlineData(false)]
     public void DebugBuildLogsAndUsesTestUnitsReleaseWritesNoLog(bool debug)
     {
-        var t = new AdsTestGame(debug: debug);
+        using var t = AdsReading.BootAds(debug: debug);
         t.WaitForAds();
-        Assert.Equal(debug, t.Facade.isShowLogs);
-        Assert.Equal(debug, t.Facade.isTestAds);
+        Assert.Equal(debug, t.Facade().isShowLogs);
+        Assert.Equal(debug, t.Facade().isTestAds);
         Assert.Equal(debug, t.Host.Log.Enabled);
         Assert.Equal(debug, t.Host.Log.Contains("Requesting Interstitial ad."));
         var units = t.Ads.LoadRequests.Select(l => l.AdUnitId).ToList();
@@ -82,7 +82,7 @@ public class StartupTests
     [InlineData(3500, 1, true)]  // 3500 and up: shadows left as they were
     public void QualityFollowsDeviceMemory(int memory, int mipmapLimit, bool shadows)
     {
-        var t = new AdsTestGame(memory: memory, boot: false);
+        using var t = AdsReading.BootAds(memory: memory, boot: false);
         t.Host.Device.Quality.GlobalTextureMipmapLimit = 7;
         t.GoTo(GameScenes.Loading);
 
@@ -97,7 +97,7 @@ public class StartupTests
     [InlineData(true, 1025, true, true)]
     public void ServicesStartOnlyOnlineAndAdsOnlyAboveTheMemoryThreshold(bool online, int memory, bool analytics, bool ads)
     {
-        var t = new AdsTestGame(online: online, memory: memory);
+        using var t = AdsReading.BootAds(online: online, memory: memory);
         t.Advance(3f);
 
         Assert.Equal(analytics ? 1 : 0, t.Analytics.DependencyChecks);
@@ -110,10 +110,10 @@ public class StartupTests
     [Fact]
     public void FirstLoadsFollowTheInitialisationAtThreeTenthsOfASecondEach()
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.StepUntil(() => All_AdsManager._isInitialized == true, what: "the ads service to start");
         double initialisedAt = t.Host.Clock.UnscaledTime;
-        t.GoTo(AdsTestGame.BlankScene);
+        t.GoToBlankScene();
 
         // Seven steps 0.3 s apart: interstitial first, rewarded sixth, the app-state subscription seventh.
         t.Advance(2.0f);
@@ -128,22 +128,22 @@ public class StartupTests
 
         // Interstitial, bottom, top and top-right banners, rectangle, rewarded, app-open.
         var banners = t.Game.Ads;
-        string[] units = [AdsTestGame.InterstitialUnits[0], banners.BottomBannerAdUnitIDs[0], banners.TopBannerAdUnitIDs[0],
-            banners.TopRightBannerAdUnitIDs[0], banners.RectBannerAdUnitIDs[0], AdsTestGame.RewardedUnits[0], banners.AppOpenAdUnitIDs[0]];
+        string[] units = [AdsReading.InterstitialUnits[0], banners.BottomBannerAdUnitIDs[0], banners.TopBannerAdUnitIDs[0],
+            banners.TopRightBannerAdUnitIDs[0], banners.RectBannerAdUnitIDs[0], AdsReading.RewardedUnits[0], banners.AppOpenAdUnitIDs[0]];
         Assert.Equal(units, t.Ads.LoadRequests.Select(l => l.AdUnitId));
         for (int i = 0; i < units.Length; i++)
-            Assert.Equal(0.3 * (i + 1), t.Ads.LoadRequests[i].RequestedAt - initialisedAt, 1.5 * AdsTestGame.Frame);
+            Assert.Equal(0.3 * (i + 1), t.Ads.LoadRequests[i].RequestedAt - initialisedAt, 1.5 * GameTestHost.Frame);
     }
 
     [Fact]
     public void InitialisationFailureLeavesTheMarkerEmptyAndThrowingIsCaught()
     {
-        var failing = new AdsTestGame(s => s.Ads.InitFails = true, debug: true);
+        using var failing = AdsReading.BootAds(s => s.Ads.InitFails = true, debug: true);
         failing.Advance(2f);
         Assert.Null(All_AdsManager._isInitialized);
         Assert.Empty(failing.Ads.LoadRequests);
 
-        var throwing = new AdsTestGame(s => s.Ads.InitThrows = true);
+        using var throwing = AdsReading.BootAds(s => s.Ads.InitThrows = true);
         throwing.Advance(2f);
         Assert.Equal(false, All_AdsManager._isInitialized);
         Assert.Empty(throwing.Ads.LoadRequests);
@@ -152,34 +152,34 @@ public class StartupTests
     [Fact]
     public void RemoteSwitchIsDefaultedFetchedWithoutCacheAndActivated()
     {
-        var t = new AdsTestGame(boot: false);
+        using var t = AdsReading.BootAds(boot: false);
         t.Remote.SetConsoleValue(All_AdsManager.RemoteKeyAllAds, false);
         t.GoTo(GameScenes.Loading);
         t.Advance(1f);
         Assert.Equal(1, t.Remote.FetchCalls);
-        Assert.False(t.Facade.AllAds);
+        Assert.False(t.Facade().AllAds);
 
         // A second fetch right away still reaches the server: nothing is served from a cache.
         t.Remote.SetConsoleValue(All_AdsManager.RemoteKeyAllAds, true);
-        t.Facade.FetchDataAsync();
+        t.Facade().FetchDataAsync();
         t.Advance(0.5f);
-        Assert.True(t.Facade.AllAds);
+        Assert.True(t.Facade().AllAds);
 
-        var plain = new AdsTestGame();
+        using var plain = AdsReading.BootAds();
         plain.Advance(1f);
-        Assert.True(plain.Facade.AllAds);
+        Assert.True(plain.Facade().AllAds);
         Assert.Equal(ValueSource.DefaultValue, plain.Remote.GetValue(All_AdsManager.RemoteKeyAllAds).Source);
 
         // Offline at start no defaults are set: the service's value for a key it does not hold.
-        var offline = new AdsTestGame(online: false);
+        using var offline = AdsReading.BootAds(online: false);
         offline.Advance(1f);
-        Assert.False(offline.Facade.AllAds);
+        Assert.False(offline.Facade().AllAds);
     }
 
     [Fact]
     public void UnavailableAnalyticsStartsNoRemoteConfiguration()
     {
-        var t = new AdsTestGame(s => s.Analytics.Dependencies = DependencyStatus.UnavailableMissing, debug: true);
+        using var t = AdsReading.BootAds(s => s.Analytics.Dependencies = DependencyStatus.UnavailableMissing, debug: true);
         t.Advance(2f);
         Assert.Equal(0, t.Remote.FetchCalls);
         Assert.True(t.Host.Log.Contains("UnavailableMissing"));
@@ -190,9 +190,9 @@ public class StartupTests
     [Fact]
     public void DestroyedFacadeIsNoInstanceAndItsCallersDoNotCrash()
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.Step();
-        SceneObject.Destroy(t.Facade.Object);
+        SceneObject.Destroy(t.Facade().Object);
         t.Step();
         Assert.Null(All_AdsManager.Instance);
         Assert.Null(All_AdsManager._isInitialized);
@@ -212,7 +212,7 @@ public class StartupTests
         Assert.Equal(new AdsSettings().InterstitialAdUnitIDs, settings.Ads.InterstitialAdUnitIDs);
 
         // Above the device's memory: no ads service.
-        var t = new AdsTestGame(game: g => g.Ads.Init_RAM = settings.Ads.Init_RAM);
+        using var t = AdsReading.BootAds(game: g => g.Ads.Init_RAM = settings.Ads.Init_RAM);
         t.Advance(2f);
         Assert.Equal(0, t.Ads.InitializeCalls);
     }

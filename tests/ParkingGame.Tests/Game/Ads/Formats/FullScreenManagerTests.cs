@@ -8,28 +8,29 @@ namespace ParkingGame.Tests.Game.Ads;
 [Collection(GameScenesCollection.Name)]
 public class FullScreenManagerTests
 {
-    private static IFullScreenAd? Held(AdsTestGame t, AdFormat format) =>
-        format == AdFormat.Interstitial ? t.Interstitial.interstitialAd : t.Rewarded.rewardedAd;
+    private static IFullScreenAd? Held(GameTestHost t, AdFormat format) =>
+        format == AdFormat.Interstitial ? t.Interstitial().interstitialAd : t.Rewarded().rewardedAd;
 
-    private static bool Loaded(AdsTestGame t, AdFormat format) =>
-        format == AdFormat.Interstitial ? t.Interstitial.isInterstitialAdLoaded : t.Rewarded.isRewardedAdLoaded;
+    private static bool Loaded(GameTestHost t, AdFormat format) =>
+        format == AdFormat.Interstitial ? t.Interstitial().isInterstitialAdLoaded : t.Rewarded().isRewardedAdLoaded;
 
-    private static int RetryAttempt(AdsTestGame t, AdFormat format) =>
-        format == AdFormat.Interstitial ? t.Interstitial.interstitialRetryAttempt : t.Rewarded.rewardedRetryAttempt;
+    private static int RetryAttempt(GameTestHost t, AdFormat format) =>
+        format == AdFormat.Interstitial ? t.Interstitial().interstitialRetryAttempt : t.Rewarded().rewardedRetryAttempt;
 
     /// <summary>Through the facade, as the screens show them.</summary>
-    private static void Show(AdsTestGame t, AdFormat format)
+    private static void Show(GameTestHost t, AdFormat format)
     {
-        if (format == AdFormat.Interstitial) t.Facade.ShowBackupThenInterstitialAdNet();
-        else t.Facade.Show_RewardedAds(() => { });
+        if (format == AdFormat.Interstitial) t.Facade().ShowBackupThenInterstitialAdNet();
+        else t.Facade().Show_RewardedAds(() => { });
     }
 
-    private static void ShowAndClose(AdsTestGame t, AdFormat format)
+    private static void ShowAndClose(GameTestHost t, AdFormat format)
     {
         t.StepUntil(() => Held(t, format)?.CanShowAd() == true, what: "a showable ad");
         Show(t, format);
         t.Step(2);
-        Assert.True(t.Ads.CloseShowingAd());
+        t.CloseAd();
+        Assert.Null(t.Ads.Showing);
         t.Step(2);
     }
 
@@ -40,35 +41,35 @@ public class FullScreenManagerTests
     [InlineData(AdFormat.Rewarded)]
     public void FailedShowsRetryAfterDoublingDelaysUpTo64Seconds(AdFormat format)
     {
-        var t = new AdsTestGame(s => For(s, format).ShowFailure = "The ad could not open.");
+        using var t = AdsReading.BootAds(s => For(s, format).ShowFailure = "The ad could not open.");
         t.WaitForAds();
-        int before = t.Loads(format).Count;
+        int before = t.AdLoads(format).Count;
 
         // Ten failures before any retry loads: the k-th schedules its retry after 2^min(6, k) s. A failed
         // show spends the ad, so the facade would not show it again: the held ad is shown directly.
         for (int i = 0; i < 10; i++)
         {
-            if (format == AdFormat.Interstitial) t.Interstitial.interstitialAd!.Show();
-            else t.Rewarded.rewardedAd!.Show(_ => { });
+            if (format == AdFormat.Interstitial) t.Interstitial().interstitialAd!.Show();
+            else t.Rewarded().rewardedAd!.Show(_ => { });
         }
         t.StepUntil(() => RetryAttempt(t, format) == 10, seconds: 1f, what: "ten show failures");
         double failedAt = t.Time;
         Assert.False(Loaded(t, format));
         t.Advance(66f);
 
-        var delays = t.Loads(format).Skip(before).Select(l => l.RequestedAt - failedAt).ToList();
+        var delays = t.AdLoads(format).Skip(before).Select(l => l.RequestedAt - failedAt).ToList();
         var expected = Enumerable.Range(1, 10).Select(k => Math.Pow(2, Math.Min(6, k))).ToList();
         Assert.Equal(expected.Count, delays.Count);
-        for (int i = 0; i < expected.Count; i++) Assert.Equal(expected[i], delays[i], 1.5 * AdsTestGame.Frame);
+        for (int i = 0; i < expected.Count; i++) Assert.Equal(expected[i], delays[i], 1.5 * GameTestHost.Frame);
 
         // A successful load in between starts the count again.
         Assert.Equal(0, RetryAttempt(t, format));
-        int afterRetries = t.Loads(format).Count;
+        int afterRetries = t.AdLoads(format).Count;
         Show(t, format);
         t.StepUntil(() => RetryAttempt(t, format) == 1, seconds: 1f, what: "one more failure");
         double again = t.Time;
         t.Advance(3f);
-        Assert.Equal(2.0, Assert.Single(t.Loads(format).Skip(afterRetries)).RequestedAt - again, 1.5 * AdsTestGame.Frame);
+        Assert.Equal(2.0, Assert.Single(t.AdLoads(format).Skip(afterRetries)).RequestedAt - again, 1.5 * GameTestHost.Frame);
     }
 
     [Theory]
@@ -78,18 +79,18 @@ public class FullScreenManagerTests
     [InlineData(AdFormat.Rewarded, true)]
     public void EachCloseMovesToTheNextAdUnitAndWraps(AdFormat format, bool debug)
     {
-        var t = new AdsTestGame(debug: debug);
+        using var t = AdsReading.BootAds(debug: debug);
         t.WaitForAds();
         for (int i = 0; i < 4; i++) ShowAndClose(t, format);
         t.StepUntil(() => Loaded(t, format), what: "the last reload");
 
-        var units = format == AdFormat.Interstitial ? AdsTestGame.InterstitialUnits : AdsTestGame.RewardedUnits;
+        var units = format == AdFormat.Interstitial ? AdsReading.InterstitialUnits : AdsReading.RewardedUnits;
         string[] expected = debug
             ? Enumerable.Repeat(TestAdUnits.For(format), 5).ToArray()
             : [units[0], units[1], units[2], units[0], units[1]];
-        Assert.Equal(expected, t.Loads(format).Select(l => l.AdUnitId));
+        Assert.Equal(expected, t.AdLoads(format).Select(l => l.AdUnitId));
         // Test units keep the list's length, so the index walks it as in a release build.
-        Assert.Equal(1, format == AdFormat.Interstitial ? t.Interstitial._interstitialCount : t.Rewarded._RewardedCount);
+        Assert.Equal(1, format == AdFormat.Interstitial ? t.Interstitial()._interstitialCount : t.Rewarded()._RewardedCount);
         if (format == AdFormat.Interstitial) Assert.Equal(4, t.Analytics.EventNames.Count(e => e == "Interclose"));
     }
 
@@ -98,13 +99,13 @@ public class FullScreenManagerTests
     [InlineData(AdFormat.Rewarded)]
     public void PaidEventsReportTheUnitThatServedTheAd(AdFormat format)
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.WaitForAds();
         ShowAndClose(t, format);
         ShowAndClose(t, format);
         t.Step(2);
 
-        var units = format == AdFormat.Interstitial ? AdsTestGame.InterstitialUnits : AdsTestGame.RewardedUnits;
+        var units = format == AdFormat.Interstitial ? AdsReading.InterstitialUnits : AdsReading.RewardedUnits;
         var reports = t.Attribution.Reports;
         Assert.Equal([units[0], units[1]], reports.Select(r => r.AdId));
         Assert.All(reports, r =>
@@ -121,7 +122,7 @@ public class FullScreenManagerTests
     [InlineData(AdFormat.Rewarded, true)]
     public void AppOpenMarkerIsSetWhileAFullScreenAdWasJustShown(AdFormat format, bool showFails)
     {
-        var t = new AdsTestGame(s =>
+        using var t = AdsReading.BootAds(s =>
         {
             if (showFails) For(s, format).ShowFailure = "The ad could not open.";
         });
@@ -133,8 +134,7 @@ public class FullScreenManagerTests
         Assert.Equal(!showFails, All_AdsManager._AdShownCheckForAppOpen);
         if (showFails) return;
 
-        t.Ads.CloseShowingAd();
-        t.Step();
+        t.CloseAd();
         // Still set until the next ad of the format has loaded.
         Assert.True(All_AdsManager._AdShownCheckForAppOpen);
         t.StepUntil(() => Held(t, format)?.CanShowAd() == true, what: "the reload");
@@ -148,7 +148,7 @@ public class FullScreenManagerTests
     [InlineData(AdFormat.Rewarded, "offline")]
     public void AFormatWhoseReloadFailedIsAskedForAgainWhenTheConnectionReturns(AdFormat format, string failure)
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.WaitForAds();
         t.Advance(6f);
         t.StepUntil(() => Held(t, format)?.CanShowAd() == true, what: "a showable ad");
@@ -156,7 +156,7 @@ public class FullScreenManagerTests
         t.Step(2);
         if (failure == "no fill") For(t.Settings, format).FillRate = 0;
         else t.Online = false;
-        t.Ads.CloseShowingAd();
+        t.CloseAd();
         t.Advance(1f);
 
         // Nothing showable is held, and the flag says so.
@@ -177,7 +177,7 @@ public class FullScreenManagerTests
     [InlineData(1, 1)]
     public void InterstitialImpressionMarksTheSplashAdOnlyWhenAsked(int forSplash, int showed)
     {
-        var t = new AdsTestGame();
+        using var t = AdsReading.BootAds();
         t.WaitForAds();
         t.Host.Prefs.SetInt(Interstitial_AdManagerr.ForSplashAdKey, forSplash);
         ShowAndClose(t, AdFormat.Interstitial);
@@ -188,14 +188,14 @@ public class FullScreenManagerTests
     [Fact]
     public void AManagerLoadsOnlyAboveItsMemoryThresholdAndOnline()
     {
-        var t = new AdsTestGame(game: g => g.Ads.InterstitialRAM_CHECK = AdsTestGame.Memory);
+        using var t = AdsReading.BootAds(game: g => g.Ads.InterstitialRAM_CHECK = AdsReading.Memory);
         t.Advance(3f);
-        Assert.Empty(t.Loads(AdFormat.Interstitial));
-        Assert.Single(t.Loads(AdFormat.Rewarded));
+        Assert.Empty(t.AdLoads(AdFormat.Interstitial));
+        Assert.Single(t.AdLoads(AdFormat.Rewarded));
 
         t.Online = false;
-        t.Rewarded.RequestAndLoadRewardedAd();
+        t.Rewarded().RequestAndLoadRewardedAd();
         t.Step();
-        Assert.Single(t.Loads(AdFormat.Rewarded));
+        Assert.Single(t.AdLoads(AdFormat.Rewarded));
     }
 }

@@ -34,7 +34,7 @@ internal static class RewardScreens
         Assert.NotNull(game.Ads.Showing);
         game.Advance(1f);
         Assert.False(game.Ads.Showing!.RanToEnd);
-        game.Ads.CloseShowingAd();
+        game.CloseAd();
         game.Advance(1f);
     }
 }

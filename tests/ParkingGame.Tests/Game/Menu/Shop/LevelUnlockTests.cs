@@ -46,7 +46,8 @@ public sealed class LevelUnlockTests
         Assert.Contains("mode0_lvl_6_win_from_video", game.Events);
         Assert.Equal(2, game.Int(PrefKeys.ClearedLevels));
 
-        game.Manager().mainMenu();
+        game.RefuseOffers();
+        game.PressOnCompletePanel("Home");
         game.SettleInto(GameScenes.MainMenu);
         game.ToLevelList();
         game.Press(LevelButton(5));
