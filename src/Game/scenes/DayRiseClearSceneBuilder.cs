@@ -51,9 +51,10 @@ public static class DayRiseClearSceneBuilder
         bool portraitPlay = GameMode.IsPortrait(scene.Host.Prefs);
         Panels.Build(scene, Canvas(scene, "carCanvas", ControlsOrder), PanelOrientation.FollowDevice, new LevelControls(portraitPlay));
         Panels.Build(scene, Canvas(scene, "HudCanvas", HudOrder), PanelOrientation.FollowDevice, new LevelHud());
+        // The gift box sits under the modals: a result, pause or revive panel covers it.
         Panels.BuildTwins(scene, landscape, portrait,
-            new LevelBadges(), new WinPanel(), new MultiplierPanel(), new CarOfferPanel(), new CompletePanel(), new FailPanel(),
-            new PausePanel(), new RevivePanel(), new GiftBox(), new LevelLoading());
+            new LevelBadges(), new GiftBox(), new WinPanel(), new MultiplierPanel(), new CarOfferPanel(), new CompletePanel(), new FailPanel(),
+            new PausePanel(), new RevivePanel(), new LevelLoading());
         Panels.Build(scene, Canvas(scene, "OverlayCanvas", OverlayOrder), PanelOrientation.FollowDevice, new HitOverlay());
         Panels.Build(scene, Canvas(scene, "BlankScreenCanvas", BlankOrder), PanelOrientation.FollowDevice, new BlankScreen());
 

@@ -82,7 +82,6 @@ public sealed partial class GameSceneManager
 
         // 11.
         Change_Environment();
-        HookVehiclePackage();
     }
 
     /// <summary>"mode" + M + "_lvl_" + (level + 1) + "_" + suffix, the level counted from 1.</summary>

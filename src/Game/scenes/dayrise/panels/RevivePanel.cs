@@ -9,16 +9,18 @@ internal sealed class RevivePanel : PanelDefinition
 {
     public override void Build(PanelBuilder ui)
     {
+        var m = ui.Get<GameSceneManager>();
         var (_, card) = ui.Modal(Twin.Of("revive_panel", "revive_panel_portrate"), "OUT OF LIVES", ResultParts.Small, UiStyle.Danger);
         ui.Text(card, "Pitch", UiLayout.At(UiAnchor.Top, 0, 80, 540, 80), "Watch a video to repair the car and carry on from your last stop.", 26);
         var video = ui.Button(card, "ReviveVideo", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -120, 400, 96), UiLayout.At(UiAnchor.Bottom, 0, -170, 400, 96)),
-            "▶  REVIVE", UiStyle.Success, textSize: 34);
-        GameStyle.CountdownBadge(video.Object);
+            "▶  REVIVE", UiStyle.Success, m.revive_panel_video_button, textSize: 34);
+        GameStyle.CountdownBadge(video.Object).Object.AddComponent(new CountdownTime { isFailPanel = true });
         var no = ui.Button(card, Twin.Of("nothanks_on_revive", "nothanks_on_revive_portrate"),
-            Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -30, 260, 64), UiLayout.At(UiAnchor.Bottom, 0, -70, 260, 64)), "NO THANKS", UiStyle.Neutral, textSize: 26);
+            Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -30, 260, 64), UiLayout.At(UiAnchor.Bottom, 0, -70, 260, 64)), "NO THANKS", UiStyle.Neutral, m.nothanks_onrevive, textSize: 26);
         no.Object.SetActive(false);
+        // Nothing shows the close button: the refusal is offered only after the pause above.
         ui.Button(card, Twin.Of("cross_on_revive", "cross_on_revive_portrate"), UiLayout.At(UiAnchor.TopRight, 20, -20, 64, 64), "✕", UiStyle.Danger,
-            textSize: 30, radius: 999);
+            m.nothanks_onrevive, textSize: 30, radius: 999).Object.SetActive(false);
         ui.Toast(Twin.Of("reveive_rewarded_panel", "reveive_rewarded_panel_portrate"), "Car repaired: drive on!", UiStyle.Success, ResultParts.Toast(520));
     }
 }
