@@ -199,7 +199,7 @@ internal sealed class LevelControls(bool portraitPlay) : PanelDefinition
         controls.oldTiltGaugePosition = CentreOf(layout.TiltIndicator, reference);
         controls.newTiltGaugePosition = CentreOf(mirrored.TiltIndicator, reference);
 
-        ui.RoundButton(ui.Canvas, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 372, -52, 64, 64), "⇄", new Color(60, 68, 86, 220), 30,
+        ui.RoundButton(ui.Canvas, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 372, -52, 64, 64), "◀▶", new Color(60, 68, 86, 220), 20,
             controls.Controlling_Side);
     }
 
