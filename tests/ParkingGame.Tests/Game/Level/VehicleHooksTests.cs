@@ -225,6 +225,9 @@ public sealed class VehicleHooksTests
         float width = Canvas.LandscapeReference.X;
         Assert.Equal(width - c.oldLayout[LevelMobileControls.JoystickPosition].X, c.newLayout[LevelMobileControls.JoystickPosition].X, 0.01f);
         Assert.Equal(width - c.oldLayout[LevelMobileControls.GasPosition].X, c.newLayout[LevelMobileControls.GasPosition].X, 0.01f);
+        // The arrows change sides as a pair: the left arrow stays the left one.
+        Assert.True(c.newLayout[LevelMobileControls.LeftPosition].X < c.newLayout[LevelMobileControls.RightPosition].X);
+        Assert.True(c.newLayout[LevelMobileControls.LeftPosition].X > width / 2f);
     }
 
     [Fact]
