@@ -17,7 +17,9 @@ internal sealed class RevivePanel : PanelDefinition
         Wrecked(ui, card);
         var video = ui.Button(card, "ReviveVideo", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -120, 400, 96), UiLayout.At(UiAnchor.Bottom, 0, -170, 400, 96)),
             "▶  REVIVE", UiStyle.Success, m.revive_panel_video_button, textSize: 34);
-        GameStyle.CountdownBadge(video.Object).Object.AddComponent(new CountdownTime { isFailPanel = true });
+        // As on the win panel: the countdown starts the video by itself, a press stops the countdown.
+        var countdown = GameStyle.CountdownBadge(video.Object).Object.AddComponent(new CountdownTime { isFailPanel = true });
+        video.Clicked.AddListener(countdown.disableTimer);
         var no = ui.Button(card, Twin.Of("nothanks_on_revive", "nothanks_on_revive_portrate"),
             Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -30, 260, 64), UiLayout.At(UiAnchor.Bottom, 0, -70, 260, 64)), "NO THANKS", UiStyle.Neutral, m.nothanks_onrevive, textSize: 26);
         no.Object.SetActive(false);
