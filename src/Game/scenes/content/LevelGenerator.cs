@@ -22,6 +22,7 @@ internal static class LevelGenerator
     private const float LaneMargin = 3.0f;       // swing room either side of a bay kept free of narrowings
     private const float MinIslandWidth = 14f;
     private const float CheckPointMinRadius = 2.2f;
+    private const float CheckPointReach = 0.5f;        // past the bay's mouth, so a car turning in always touches it
     private const float CoinClearance = 1.4f;           // a coin's pick-up room: no solid thing this close
     private static readonly float[] SpawnCoinDistances = [5f, 7f, 9f];
 
@@ -158,7 +159,7 @@ internal static class LevelGenerator
             var respawn = new GroundPose(stop.Approach, Heading.Of(along));
             if (!IsClear(c, stops, GroundRect.Of(respawn.Position, ParkingLevels.CarWidth, ParkingLevels.CarLength, respawn.HeadingDegrees)))
                 respawn = new GroundPose(stop.Approach, stop.HeadingDegrees);
-            result[i] = new CheckPointLayout(stop.Approach, MathF.Max(CheckPointMinRadius, c.Aisle / 2f), respawn);
+            result[i] = new CheckPointLayout(stop.Approach, MathF.Max(CheckPointMinRadius, c.Aisle / 2f + CheckPointReach), respawn);
         }
         return result;
     }
