@@ -111,6 +111,10 @@ public sealed class DesktopOptions
             }
         }
 
+        // A level or a car alone would start nothing the player asked for: say what is missing.
+        if (mode is null && (level is not null || car is not null))
+            return Fail("--level and --car choose what to play in a mode: give --mode too (0 parking, 1 off-road, 2 open world, 3 portrait).", out error);
+
         return new DesktopOptions
         {
             DataDir = dataDir, Debug = debug, Offline = offline, Frames = frames, ScreenshotPath = screenshot,

@@ -121,7 +121,13 @@ internal sealed class UiRenderer : IUiVisitor
         var filled = image.FilledRect(r);
         if (image.Texture != null && _textures!.Get(image.Texture) is { } tex)
         {
-            if (color.A > 0 && filled.Width > 0 && filled.Height > 0)
+            if (image.Rotation != 0f && color.A > 0)
+            {
+                var src = new Rectangle(0, 0, tex.Width, tex.Height);
+                var dest = new Rectangle(r.Center.X, r.Center.Y, r.Width, r.Height);
+                Raylib.DrawTexturePro(tex, src, dest, new Vector2(r.Width * 0.5f, r.Height * 0.5f), image.Rotation, UiShapes.ToRaylib(color));
+            }
+            else if (color.A > 0 && filled.Width > 0 && filled.Height > 0)
             {
                 // The fill crops the picture rather than squeezing it.
                 var uv = new UiRectF((filled.X - r.X) / r.Width, (filled.Y - r.Y) / r.Height, filled.Width / r.Width, filled.Height / r.Height);

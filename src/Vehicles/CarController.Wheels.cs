@@ -72,7 +72,8 @@ public sealed partial class CarController
 
         float drive = DriveForce(forward);
         float speedKmh = MathF.Abs(forward) * 3.6f;
-        float steerLock = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, speedKmh / MathF.Max(1f, SteerFalloffSpeed));
+        float falloff = (speedKmh - SteerFalloffStart) / MathF.Max(1f, SteerFalloffSpeed - SteerFalloffStart);
+        float steerLock = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, falloff);
         float steerAngle = SteerInput * steerLock;
         bool coasting = _drivePedal < 0.05f && EngineRunning && !NeutralGear;
         // Nothing pressed and nearly still: hold the car, so it neither creeps nor rolls down a ramp.

@@ -41,7 +41,8 @@ public sealed partial class CarController : Component
     /// <summary>Top speed in km/h, reached in the top gear.</summary>
     public float TopSpeed { get; set; } = 160f;
 
-    public float ReverseTopSpeed { get; set; } = 25f;
+    /// <summary>Reverse top speed in km/h: about walking pace, for backing into a bay.</summary>
+    public float ReverseTopSpeed { get; set; } = 7f;
 
     public int GearCount
     {
@@ -77,10 +78,13 @@ public sealed partial class CarController : Component
     /// <summary>Steering lock at <see cref="SteerFalloffSpeed"/> and above, degrees.</summary>
     public float HighSpeedSteerAngle { get; set; } = 10f;
 
+    /// <summary>Up to this speed (km/h) the full lock is there: parking manoeuvres need all of it.</summary>
+    public float SteerFalloffStart { get; set; } = 20f;
+
     public float SteerFalloffSpeed { get; set; } = 110f;
 
-    /// <summary>How fast the steering follows the input, full lock per second.</summary>
-    public float SteerSpeed { get; set; } = 3f;
+    /// <summary>How fast the steering follows the input, full lock per second; it centres half as fast again.</summary>
+    public float SteerSpeed { get; set; } = 5f;
 
     /// <summary>Tyre friction: the most force a wheel passes is grip times its load.</summary>
     public float Grip { get; set; } = 1.1f;
@@ -98,6 +102,12 @@ public sealed partial class CarController : Component
 
     /// <summary>Seconds the clutch is out during a gear change.</summary>
     public float ShiftTime { get; set; } = 0.2f;
+
+    /// <summary>Speed in km/h at which first gear hands over to second (first only pulls away).</summary>
+    public float FirstGearChangeUpSpeed { get; set; } = 2f;
+
+    /// <summary>Seconds the brake must be held at a standstill before the automatic gearbox engages reverse.</summary>
+    public float ReverseDelay { get; set; } = 0.5f;
 
     /// <summary>Drag the package gives the body each step before <see cref="ClutchStepped"/>.</summary>
     public float DefaultDrag { get; set; } = 0.02f;
@@ -118,9 +128,16 @@ public sealed partial class CarController : Component
     /// <summary>Input used when <see cref="InputSource"/> is <see cref="Vehicles.InputSource.Script"/>.</summary>
     public VehicleInput ScriptInput { get; set; }
 
-    /// <summary>Camera points in the car's local space.</summary>
-    public Vector3 HoodCameraPoint { get; set; } = new(0f, 1.25f, -0.6f);
-    public Vector3 WheelCameraPoint { get; set; } = new(-1.1f, 0.45f, -0.9f);
+    /// <summary>
+    /// The camera rig's points in the car's local space: the hood view sits over the bonnet in front
+    /// of the windscreen, the wheel view beside the left front wheel (the rig mirrors it to the right).
+    /// </summary>
+    public Vector3 HoodCameraPoint { get; set; } = new(0f, 1.35f, -1.1f);
+    public Vector3 WheelCameraPoint { get; set; } = new(-1.25f, 0.65f, -1.8f);
+
+    /// <summary>The body's extent in the car's local space (mirrors and bumpers included): what the camera views keep clear of.</summary>
+    public Vector3 BodyMin { get; set; } = new(-0.9f, 0f, -2.2f);
+    public Vector3 BodyMax { get; set; } = new(0.9f, 1.5f, 2.2f);
 
     public IReadOnlyList<CarWheel> Wheels => _wheels;
 
@@ -252,7 +269,7 @@ public sealed partial class CarController : Component
         SmoothInput(input, dt);
 
         float forward = Vector3.Dot(Body.Velocity, Vector3.Transform(-Vector3.UnitZ, Body.Rotation));
-        StepDrivetrain(dt, forward);
+        StepDrivetrain(dt, forward, input.Brake > 0.1f);
 
         if (!Body.IsKinematic)
         {
@@ -283,8 +300,8 @@ public sealed partial class CarController : Component
         if (_settings.ControllerType != ControllerType.Mobile || _settings.Controls is not { } controls || !controls.IsActiveAndEnabled)
             return keys;
         var touch = controls.CurrentInput;
-        // Tilt already turns the keyboard's left/right into a tilt angle.
-        float steer = _settings.MobileControlType == MobileControlType.Tilt ? touch.Steer : touch.Steer + keys.Steer;
+        // Tilt and the steering wheel already turn the keyboard's left/right into their own angle.
+        float steer = _settings.MobileControlType is MobileControlType.Tilt or MobileControlType.SteeringWheel ? touch.Steer : touch.Steer + keys.Steer;
         return new VehicleInput
         {
             Throttle = MathF.Max(keys.Throttle, touch.Throttle),

@@ -25,7 +25,7 @@ public class DashboardButton : Component
 
     public DashboardButtonType ButtonType { get; set; }
 
-    /// <summary>What the button shows as lit: engine running, beams on, the gear direction.</summary>
+    /// <summary>What the button shows as lit: engine running, beams on, the direction of the gear engaged (none in neutral).</summary>
     public bool IsOn { get; private set; }
 
     /// <summary>The direction the gear buttons last chose: 0 drive, 1 reverse.</summary>
@@ -90,8 +90,8 @@ public class DashboardButton : Component
             DashboardButtonType.StartEngine => car.EngineRunning,
             DashboardButtonType.LowBeams => car.LowBeamHeadlightsOn,
             DashboardButtonType.HighBeams => car.HighBeamHeadlightsOn,
-            DashboardButtonType.GearDrive => car.CurrentGear >= 0,
-            DashboardButtonType.GearReverse => car.CurrentGear < 0,
+            DashboardButtonType.GearDrive => !car.NeutralGear && car.CurrentGear >= 0,
+            DashboardButtonType.GearReverse => !car.NeutralGear && car.CurrentGear < 0,
             _ => false,
         };
     }

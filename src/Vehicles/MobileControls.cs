@@ -33,7 +33,10 @@ public sealed class SteeringWheelControl
     public float MaxAngle { get; set; } = 270f;
 
     /// <summary>Degrees per second back to centre after release.</summary>
-    public float ReturnSpeed { get; set; } = 720f;
+    public float ReturnSpeed { get; set; } = 1800f;
+
+    /// <summary>Degrees per second the wheel turns while the keyboard steers it.</summary>
+    public float KeyTurnSpeed { get; set; } = 1800f;
 
     public bool IsHeld { get; private set; }
 
@@ -60,9 +63,12 @@ public sealed class SteeringWheelControl
 
     public void SetAngle(float degrees) => Angle = Math.Clamp(degrees, -MaxAngle, MaxAngle);
 
-    internal void Update(float dt)
+    /// <summary>Springs back, or while no finger holds it, turns towards the keyboard's steering (-1..1).</summary>
+    internal void Update(float dt, float keySteer)
     {
-        if (!IsHeld) Angle = MathUtil.MoveTowards(Angle, 0f, ReturnSpeed * dt);
+        if (IsHeld) return;
+        float target = Math.Clamp(keySteer, -1f, 1f) * MaxAngle;
+        Angle = MathUtil.MoveTowards(Angle, target, (target == 0f ? ReturnSpeed : KeyTurnSpeed) * dt);
     }
 
     // Screen y grows downwards, so atan2(x, -y) grows clockwise.
@@ -109,7 +115,7 @@ public class MobileControls : Component
     public float MaxTiltAngle { get; set; } = 30f;
 
     /// <summary>How fast held left/right keys lean the simulated tilt, degrees per second.</summary>
-    public float KeyTiltSpeed { get; set; } = 90f;
+    public float KeyTiltSpeed { get; set; } = 200f;
 
     protected VehicleSettings Settings => _settings ??= VehicleSettings.Of(Host);
 
@@ -180,7 +186,7 @@ public class MobileControls : Component
         Show(Joystick.Object, onScreen && type == MobileControlType.Joystick);
         if (onScreen) ControlsArranged?.Invoke(this, type);
 
-        SteeringWheel.Update(dt);
+        SteeringWheel.Update(dt, onScreen && type == MobileControlType.SteeringWheel ? Settings.Keys.SteerKeys(Host.Input) : 0f);
         UpdateTilt(dt);
     }
 

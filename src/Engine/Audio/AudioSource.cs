@@ -40,6 +40,9 @@ public sealed class AudioSource : Component
     /// <summary>The main sound is playing and not paused by <see cref="Pause"/>.</summary>
     public bool IsPlaying => _main is { Ended: false, SourcePaused: false };
 
+    /// <summary>The main sound is held by <see cref="Pause"/>; <see cref="UnPause"/> goes on from where it stopped.</summary>
+    public bool IsPaused => _main is { Ended: false, SourcePaused: true };
+
     /// <summary>Seconds into the main sound.</summary>
     public float PlaybackTime => _main is { Ended: false } m ? m.Position : 0f;
 
@@ -66,6 +69,7 @@ public sealed class AudioSource : Component
         _main = null;
     }
 
+    /// <summary>Holds the main sound where it stands, a loop included; one-shots play on.</summary>
     public void Pause()
     {
         if (_main != null) _main.SourcePaused = true;

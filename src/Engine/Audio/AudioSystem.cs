@@ -2,8 +2,9 @@ namespace ParkingGame.Engine.Audio;
 
 /// <summary>
 /// The global listener (overall volume and pause of every source) and the voices now playing.
-/// Voice positions follow real time at the end of each frame, so a clip ends after its length
-/// headless as in the window; the backend, when there is one, hears only the changes.
+/// Voice positions follow real time at the end of each frame while not paused, so a clip ends
+/// after its length headless as in the window, and a paused loop resumes where it stopped; the
+/// backend, when there is one, hears only the changes.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -70,6 +71,9 @@ public sealed class AudioSystem
             var source = v.Source;
             v.Volume = source.Mute ? 0f : source.Volume * v.VolumeScale * _volume;
             v.Paused = Paused || v.SourcePaused;
+            // Played and paused before it ever sounded (a sensor's beeps waiting for an obstacle):
+            // the sound card first hears of it when it resumes, so it makes no blip now.
+            if (!v.Started && v.Paused) continue;
             if (v.Volume != v.AppliedVolume)
             {
                 backend?.SetVolume(v, v.Volume);

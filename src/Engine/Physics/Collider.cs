@@ -11,12 +11,13 @@ namespace ParkingGame.Engine.Physics;
 /// the object of a <see cref="Rigidbody"/>, or on any descendant not under a nearer one, is a shape
 /// of that body; any other collider is static. It is in the world while it is enabled on an
 /// active object (and, for a body's shape, while the body is); switching it off takes it out of
-/// the world and out of every contact without an exit report. Its size and offset are read when it
-/// enters the world.
+/// the world, and each trigger contact it was in ends with one exit after the next step. Its
+/// size, offset and the layers of both sides are read when it enters the world.
 /// </summary>
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private int _excludeLayers;
     private Action<Transform>? _onStaticMoved;
 
     /// <summary>Reports trigger enter and exit and pushes nothing.</summary>
@@ -31,8 +32,34 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Bits of object layers (bit n = layer n) this collider neither touches nor senses: a car's
+    /// sensor volume that should not hear the ground it drives on. Either side's mask is enough.
+    /// </summary>
+    public int ExcludeLayers
+    {
+        get => _excludeLayers;
+        set
+        {
+            if (_excludeLayers == value) return;
+            _excludeLayers = value;
+            if (IsInWorld) Host.Physics.ReaddCollider(this);
+        }
+    }
+
     /// <summary>Offset of the shape from the object's origin, in the object's (scaled) space.</summary>
     public Vector3 Center { get; set; }
+
+    /// <summary>The world-space box around the shape as its transform now stands, in the world or not.</summary>
+    public Bounds Bounds => ComputeBounds(Transform.WorldMatrix);
+
+    /// <summary>The point of <see cref="Bounds"/> nearest to <paramref name="position"/>; the position itself when inside.</summary>
+    public Vector3 ClosestPointOnBounds(Vector3 position) => Bounds.ClosestPoint(position);
+
+    internal abstract Bounds ComputeBounds(in Matrix4x4 world);
+
+    internal bool Excludes(Collider other) =>
+        (uint)other.Object.Layer < 32 && (_excludeLayers & (1 << other.Object.Layer)) != 0;
 
     /// <summary>The body this collider is a shape of; null for a static collider or one out of the world.</summary>
     public Rigidbody? AttachedRigidbody => Body;
@@ -66,6 +93,8 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
 
+    internal override Bounds ComputeBounds(in Matrix4x4 world) => Bounds.Transformed(Center, Vector3.Abs(Size) / 2f, world);
+
     internal override void BuildShapes(Vector3 scale, bool forBody, List<RigidBodyShape> into) =>
         into.Add(new BoxShape(Positive(Size * scale).ToJ()));
 }
@@ -73,6 +102,15 @@ public sealed class BoxCollider : Collider
 public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
+
+    internal override Bounds ComputeBounds(in Matrix4x4 world)
+    {
+        // The sphere grows with the largest scale axis, as its shape does.
+        var s = PhysicsMath.LossyScale(world);
+        var r = new Vector3(MathF.Abs(Radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        var c = Vector3.Transform(Center, world);
+        return new Bounds(c - r, c + r);
+    }
 
     internal override void BuildShapes(Vector3 scale, bool forBody, List<RigidBodyShape> into)
     {
@@ -86,6 +124,18 @@ public sealed class CapsuleCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
     public float Height { get; set; } = 2f;
+
+    internal override Bounds ComputeBounds(in Matrix4x4 world)
+    {
+        var s = PhysicsMath.LossyScale(world);
+        float r = MathF.Abs(Radius) * MathF.Max(s.X, s.Z);
+        float half = MathF.Max(0f, MathF.Abs(Height) * s.Y / 2f - r);
+        var c = Vector3.Transform(Center, world);
+        var axis = new Vector3(world.M21, world.M22, world.M23);
+        axis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * half : Vector3.Zero;
+        var reach = Vector3.Abs(axis) + new Vector3(r);
+        return new Bounds(c - reach, c + reach);
+    }
 
     internal override void BuildShapes(Vector3 scale, bool forBody, List<RigidBodyShape> into)
     {
@@ -106,6 +156,10 @@ public sealed class MeshCollider : Collider
     public bool Convex { get; set; }
 
     internal override Vector3 ShapeOffset(Vector3 scale) => Vector3.Zero;
+
+    internal override Bounds ComputeBounds(in Matrix4x4 world) => Mesh is { } mesh && mesh.Vertices.Length > 0
+        ? Bounds.Transformed((mesh.BoundsMin + mesh.BoundsMax) / 2f + Center, (mesh.BoundsMax - mesh.BoundsMin) / 2f, world)
+        : Bounds.Transformed(Center, Vector3.Zero, world);
 
     internal override void BuildShapes(Vector3 scale, bool forBody, List<RigidBodyShape> into)
     {

@@ -10,12 +10,16 @@ namespace ParkingGame.Engine.Physics;
 /// <summary>
 /// Contacts. Triggers are not built into the simulation: the narrow-phase filter refuses every
 /// pair with a trigger in it and records the pair instead, one per pair of bodies (a collider
-/// without a body counts as its own); after the step the recorded set is compared with the last
-/// step's. A pair the simulation did not look at this step (both bodies asleep, or neither
-/// dynamic, such as a frozen car in a static trigger) keeps its state, as it cannot have moved
-/// apart by itself. Collisions are the pairs of bodies that touch now and had not touched for
-/// <see cref="CollisionRearmTime"/>: one impact is one report however many shapes meet, and a car
-/// rocking back against the wall it just hit is no second impact.
+/// without a body counts as its own, and so does a trigger on a body: a car's sensor volume is
+/// not the car); after the step the recorded set is compared with the last step's. A new pair
+/// is an enter, a pair seen again is a stay (every step after its enter), a pair gone is an exit.
+/// A pair the simulation did not look at this step (both bodies asleep, or neither dynamic, such
+/// as a frozen car in a static trigger) keeps its state, as it cannot have moved apart by itself.
+/// A collider that leaves the world (switched off, its object switched off or destroyed) ends
+/// its pairs with one exit, delivered with the next step's contacts; a pair whose enter was
+/// never delivered ends silently. Collisions are the pairs of bodies that touch now and had not
+/// touched for <see cref="CollisionRearmTime"/>: one impact is one report however many shapes
+/// meet, and a car rocking back against the wall it just hit is no second impact.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -29,7 +33,13 @@ public sealed partial class PhysicsWorld
     private long _stepCount;
     private readonly List<ColliderPair> _exits = new();
     private readonly List<ColliderPair> _enters = new();
+    private readonly List<ColliderPair> _stays = new();
+    private List<ColliderPair> _departures = new();
+    private List<ColliderPair> _departing = new();
     private readonly List<PendingCollision> _collisions = new();
+
+    // Enters at or past this index are still to be delivered; none are outside a dispatch.
+    private int _enterCursor = int.MaxValue;
 
     /// <summary>Two bodies must have been apart this long for their next touch to be a new collision.</summary>
     public float CollisionRearmTime { get; set; } = 0.5f;
@@ -39,6 +49,7 @@ public sealed partial class PhysicsWorld
     internal Collision? DispatchCollision;
 
     private static readonly Action<Component> TriggerEnterHook = static c => c.OnTriggerEnter(c.Host.Physics.DispatchOther!);
+    private static readonly Action<Component> TriggerStayHook = static c => c.OnTriggerStay(c.Host.Physics.DispatchOther!);
     private static readonly Action<Component> TriggerExitHook = static c => c.OnTriggerExit(c.Host.Physics.DispatchOther!);
     private static readonly Action<Component> CollisionHook = static c => c.OnCollision(c.Host.Physics.DispatchCollision!);
 
@@ -58,7 +69,7 @@ public sealed partial class PhysicsWorld
     private void EndContactStep()
     {
         foreach (var (key, pair) in _triggersNow)
-            if (!_triggersPrev.ContainsKey(key)) _enters.Add(pair);
+            (_triggersPrev.ContainsKey(key) ? _stays : _enters).Add(pair);
         _carried.Clear();
         foreach (var entry in _triggersPrev)
         {
@@ -66,7 +77,11 @@ public sealed partial class PhysicsWorld
             if (WasEvaluated(entry.Value)) _exits.Add(entry.Value);
             else _carried.Add(entry);
         }
-        foreach (var (key, pair) in _carried) _triggersNow[key] = pair;
+        foreach (var (key, pair) in _carried)
+        {
+            _triggersNow[key] = pair;
+            _stays.Add(pair);
+        }
         (_triggersPrev, _triggersNow) = (_triggersNow, _triggersPrev);
 
         _stepCount++;
@@ -97,6 +112,7 @@ public sealed partial class PhysicsWorld
 
         SortPairs(_exits);
         SortPairs(_enters);
+        SortPairs(_stays);
         SortCollisions(_collisions);
     }
 
@@ -136,20 +152,31 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    // --- forgetting: a collider or body leaves the world without any report ---
+    // --- forgetting: a collider or body leaves the world ---
 
     private void ForgetContacts(Collider c)
     {
-        ForgetTriggers(_triggersPrev, c);
-        ForgetTriggers(_triggersNow, c);
+        // _triggersPrev holds the pairs as they stand; _triggersNow is only the last step's scratch.
+        foreach (var (key, pair) in _triggersPrev)
+        {
+            if (!ReferenceEquals(pair.A, c) && !ReferenceEquals(pair.B, c)) continue;
+            _staleTriggers.Add(key);
+            if (!IsEnterPending(pair)) _departures.Add(pair);
+        }
+        foreach (var key in _staleTriggers) _triggersPrev.Remove(key);
+        _staleTriggers.Clear();
+        foreach (var (key, pair) in _triggersNow)
+            if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) _staleTriggers.Add(key);
+        foreach (var key in _staleTriggers) _triggersNow.Remove(key);
+        _staleTriggers.Clear();
     }
 
-    private void ForgetTriggers(Dictionary<TriggerKey, ColliderPair> set, Collider c)
+    /// <summary>The pair entered in the last step and its enter is still to be delivered.</summary>
+    private bool IsEnterPending(in ColliderPair pair)
     {
-        foreach (var (key, pair) in set)
-            if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) _staleTriggers.Add(key);
-        foreach (var key in _staleTriggers) set.Remove(key);
-        _staleTriggers.Clear();
+        for (int i = _enterCursor; i < _enters.Count; i++)
+            if (_enters[i].Equals(pair)) return true;
+        return false;
     }
 
     private void ForgetBody(RigidBody body)
@@ -165,20 +192,26 @@ public sealed partial class PhysicsWorld
 
     internal void DispatchContacts()
     {
-        for (int i = 0; i < _exits.Count; i++)
-        {
-            var p = _exits[i];
-            if (!p.StillInWorld) continue;
-            DeliverTrigger(p.A, p.B, TriggerExitHook);
-            DeliverTrigger(p.B, p.A, TriggerExitHook);
-        }
+        _enterCursor = 0;
+        // Pairs ended by a collider leaving since the last dispatch; any ended while these hooks run wait for the next.
+        (_departing, _departures) = (_departures, _departing);
+        for (int i = 0; i < _departing.Count; i++) DeliverPair(_departing[i], TriggerExitHook);
+        _departing.Clear();
+        // An exit is owed even when a hook has since taken one of the two out of the world.
+        for (int i = 0; i < _exits.Count; i++) DeliverPair(_exits[i], TriggerExitHook);
         for (int i = 0; i < _enters.Count; i++)
         {
+            _enterCursor = i + 1;
             var p = _enters[i];
             if (!p.StillInWorld) continue;
             // Both sides hear of a contact that happened, even if the first one switches itself off.
-            DeliverTrigger(p.A, p.B, TriggerEnterHook);
-            DeliverTrigger(p.B, p.A, TriggerEnterHook);
+            DeliverPair(p, TriggerEnterHook);
+        }
+        _enterCursor = int.MaxValue;
+        for (int i = 0; i < _stays.Count; i++)
+        {
+            var p = _stays[i];
+            if (p.StillInWorld) DeliverPair(p, TriggerStayHook);
         }
         for (int i = 0; i < _collisions.Count; i++)
         {
@@ -192,19 +225,26 @@ public sealed partial class PhysicsWorld
         }
         _exits.Clear();
         _enters.Clear();
+        _stays.Clear();
         _collisions.Clear();
         DispatchOther = null;
         DispatchCollision = null;
     }
 
-    private void DeliverTrigger(Collider self, Collider other, Action<Component> hook)
+    private void DeliverPair(in ColliderPair p, Action<Component> hook)
+    {
+        string name = ReferenceEquals(hook, TriggerEnterHook) ? "OnTriggerEnter"
+            : ReferenceEquals(hook, TriggerStayHook) ? "OnTriggerStay" : "OnTriggerExit";
+        DeliverTrigger(p.A, p.ReceiverA, p.B, hook, name);
+        DeliverTrigger(p.B, p.ReceiverB, p.A, hook, name);
+    }
+
+    /// <summary>To the collider's object and to <paramref name="bodyObject"/>, the body's object the pair recorded.</summary>
+    private void DeliverTrigger(Collider self, SceneObject? bodyObject, Collider other, Action<Component> hook, string name)
     {
         DispatchOther = other;
-        string name = hook == TriggerEnterHook ? "OnTriggerEnter" : "OnTriggerExit";
-        // The body is read before the hooks run: one of them may switch this collider off.
-        var body = self.Body;
         DeliverTo(self.Object, hook, name);
-        if (body is not null && !ReferenceEquals(body.Object, self.Object)) DeliverTo(body.Object, hook, name);
+        if (bodyObject is not null) DeliverTo(bodyObject, hook, name);
     }
 
     private void DeliverCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
@@ -261,11 +301,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Two colliders in a fixed order, with the ids they had when the pair was seen.</summary>
+    /// <summary>
+    /// Two colliders in a fixed order, with the ids they had when the pair was seen and, for each,
+    /// the body's object that hears of its trigger contacts too. Both are taken when the pair is
+    /// recorded, so an exit still reaches them after the collider has left its body.
+    /// </summary>
     private readonly struct ColliderPair : IEquatable<ColliderPair>
     {
         public readonly Collider A;
         public readonly Collider B;
+        public readonly SceneObject? ReceiverA;
+        public readonly SceneObject? ReceiverB;
         private readonly int _idA;
         private readonly int _idB;
 
@@ -275,7 +321,13 @@ public sealed partial class PhysicsWorld
             else (A, B) = (y, x);
             _idA = A.PhysicsId;
             _idB = B.PhysicsId;
+            ReceiverA = BodyReceiver(A);
+            ReceiverB = BodyReceiver(B);
         }
+
+        /// <summary>A solid shape's contacts reach its body's object too; a trigger on a body keeps its own.</summary>
+        private static SceneObject? BodyReceiver(Collider c) =>
+            c.Body is { } body && !c.IsTrigger && !ReferenceEquals(body.Object, c.Object) ? body.Object : null;
 
         public bool StillInWorld => A.PhysicsId == _idA && B.PhysicsId == _idB && _idA != 0 && _idB != 0;
 
@@ -296,10 +348,11 @@ public sealed partial class PhysicsWorld
 
         public TriggerKey(Collider x, Collider y)
         {
-            int a = x.Body?.PhysicsId ?? x.PhysicsId;
-            int b = y.Body?.PhysicsId ?? y.PhysicsId;
+            int a = Side(x), b = Side(y);
             (_a, _b) = a <= b ? (a, b) : (b, a);
         }
+
+        private static int Side(Collider c) => c.Body is { } body && !c.IsTrigger ? body.PhysicsId : c.PhysicsId;
 
         public bool Equals(TriggerKey other) => _a == other._a && _b == other._b;
 

@@ -11,8 +11,8 @@ namespace ParkingGame.Engine.Physics;
 /// <summary>
 /// The host's physics world, stepped at the fixed rate by the host: the step hooks run, then
 /// <see cref="Step"/> (drag, simulation, poses written back to transforms, contacts compared with
-/// the last step's), then <see cref="DispatchContacts"/> (trigger exits, trigger enters, collisions,
-/// on the main thread). Bodies and colliders join in their enable hooks and leave in their disable
+/// the last step's), then <see cref="DispatchContacts"/> (trigger exits, enters and stays, then
+/// collisions, on the main thread). Bodies and colliders join in their enable hooks and leave in their disable
 /// hooks. The simulation runs on one thread so a run is repeatable.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             NarrowPhaseFilter = new ContactFilter(this),
+            BroadPhaseFilter = new LayerFilter(this),
         };
         _rayPreFilter = RayAccepts;
     }
@@ -188,6 +189,7 @@ public sealed partial class PhysicsWorld
         for (int i = rb.Colliders.Count - 1; i >= 0; i--) ForgetCollider(rb.Colliders[i]);
         rb.Colliders.Clear();
         rb.TriggerCount = 0;
+        rb.ExcludingCount = 0;
         ForgetBody(body);
         _world.Remove(body);
         rb.Jitter = null;
@@ -295,6 +297,7 @@ public sealed partial class PhysicsWorld
             foreach (var shape in c.Shapes) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Remove(c);
             if (c.IsTrigger) rb.TriggerCount--;
+            if (c.ExcludeLayers != 0) rb.ExcludingCount--;
             ForgetCollider(c);
             UpdateMass(rb);
             return;
@@ -362,6 +365,7 @@ public sealed partial class PhysicsWorld
         c.Body = rb;
         rb.Colliders.Add(c);
         if (c.IsTrigger) rb.TriggerCount++;
+        if (c.ExcludeLayers != 0) rb.ExcludingCount++;
         Register(c);
         UpdateMass(rb);
     }
@@ -399,7 +403,7 @@ public sealed partial class PhysicsWorld
         _colliderCount++;
     }
 
-    /// <summary>Takes a collider out of the lookup and out of every contact, reporting nothing.</summary>
+    /// <summary>Takes a collider out of the lookup and out of every contact; its trigger pairs end with an exit.</summary>
     private void ForgetCollider(Collider c)
     {
         ForgetContacts(c);
@@ -442,4 +446,27 @@ public sealed partial class PhysicsWorld
 
     private bool RayAccepts(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && ColliderOf(shape) is { } c && _rayFilter.Accepts(c);
+
+    /// <summary>
+    /// Keeps pairs apart where either collider excludes the other's layer, before any shape test.
+    /// Looks colliders up only for bodies that hold such a collider, so other pairs cost two reads.
+    /// </summary>
+    private sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            if (!MayExclude(a) && !MayExclude(b)) return true;
+            var ca = world.ColliderOf(a);
+            var cb = world.ColliderOf(b);
+            return ca is null || cb is null || (!ca.Excludes(cb) && !cb.Excludes(ca));
+        }
+
+        private static bool MayExclude(RigidBodyShape shape) => shape.RigidBody.Tag switch
+        {
+            Collider c => c.ExcludeLayers != 0,
+            Rigidbody rb => rb.ExcludingCount > 0,
+            _ => false,
+        };
+    }
 }

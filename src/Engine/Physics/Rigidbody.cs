@@ -30,6 +30,7 @@ public sealed class Rigidbody : Component
     internal RigidBody? Jitter;
     internal readonly List<Collider> Colliders = new();
     internal int TriggerCount;
+    internal int ExcludingCount;
     internal int PhysicsId;
     internal Vector3 ScaledCenterOfMass;
     internal Vector3 PreStepVelocity;

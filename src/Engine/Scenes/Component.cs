@@ -15,6 +15,8 @@ namespace ParkingGame.Engine.Scenes;
 /// scene only after every object of it has woken and been enabled;</item>
 /// <item><c>OnPhysicsStep</c> each fixed step, <c>OnFrame</c> each frame, <c>OnLateFrame</c> after
 /// timed calls and routines; only while enabled and active in the hierarchy;</item>
+/// <item>contact hooks after each fixed step: <c>OnTriggerExit</c>, <c>OnTriggerEnter</c>,
+/// <c>OnTriggerStay</c> (each later step the pair still overlaps), <c>OnCollision</c>;</item>
 /// <item><c>OnDisable</c> at switch-off (component or object, at once) and before destroy;</item>
 /// <item><c>OnDestroy</c> at the end of the frame in which it was destroyed, if it had woken.</item>
 /// </list>
@@ -65,6 +67,7 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnCollision(Collision collision) { }
 

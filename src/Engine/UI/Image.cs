@@ -32,6 +32,12 @@ public sealed class Image : UiGraphic
 
     public ImageFill Fill { get; set; } = ImageFill.None;
 
+    /// <summary>
+    /// Degrees the picture is turned clockwise on screen about its middle (a prize wheel). Only a
+    /// textured image turns, drawn without rounded corners; layout and pointer routing ignore it.
+    /// </summary>
+    public float Rotation { get; set; }
+
     public float FillAmount
     {
         get => _fillAmount;

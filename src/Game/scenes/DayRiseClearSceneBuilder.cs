@@ -2,6 +2,7 @@ using ParkingGame.Engine.Audio;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
+using ParkingGame.Menu;
 using ParkingGame.Scenes.DayRise;
 using ParkingGame.Scenes.Ui;
 
@@ -37,6 +38,9 @@ public static class DayRiseClearSceneBuilder
         var managerObject = scene.CreateObject(ManagerName);
         var reverse = managerObject.AddComponent(new AudioSource { Clip = DayRiseAudio.ReverseBeep, Loop = true, Volume = 0.5f });
         var m = managerObject.AddComponent(new GameSceneManager { Reverse_Sound = reverse });
+        var grants = scene.CreateObject("AllStoreCashRewards");
+        grants.AddComponent(new AllStoreCashRewards());
+        grants.AddComponent(new grantReward());
         var twins = scene.CreateObject("PortraitTwins").AddComponent(new TwinCanvasSwitch());
 
         var materials = new DayRiseMaterials(scene.Host);
@@ -55,7 +59,7 @@ public static class DayRiseClearSceneBuilder
         // The gift box sits under the modals: a result, pause or revive panel covers it.
         Panels.BuildTwins(scene, landscape, portrait,
             new LevelBadges(), new GiftBox(), new WinPanel(), new MultiplierPanel(), new CarOfferPanel(), new CompletePanel(), new FailPanel(),
-            new PausePanel(), new RevivePanel(), new LevelLoading());
+            new PausePanel(), new RevivePanel(), new ShopLevelToasts(), new LevelLoading());
         Panels.Build(scene, Canvas(scene, "HitCanvas", HitOrder), PanelOrientation.FollowDevice, new HitOverlay());
         Panels.Build(scene, Canvas(scene, "BlankScreenCanvas", BlankOrder), PanelOrientation.FollowDevice, new BlankScreen());
 

@@ -2,6 +2,7 @@ using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
 using ParkingGame.Menu;
+using ParkingGame.Scenes.Content;
 using ParkingGame.Scenes.DayRise;
 using ParkingGame.Scenes.Loading;
 using ParkingGame.Scenes.Menu;
@@ -14,8 +15,9 @@ namespace ParkingGame.Scenes;
 /// Builds "Main Menu" in code: the showroom (garage hall, the fourteen car models, the orbit
 /// camera), the menu's level manager that lends it, the panel registry and the sound player, the
 /// menu components, and every screen in landscape: main panel, mode, day or night, theme,
-/// weather, level list, garage, their popups and dialogs, and the loading screens (the landscape
-/// and portrait loading panels and the ads loading overlay). The components come first, so the
+/// weather, level list, garage, their popups and dialogs, the shop, the daily reward and the
+/// reward games, and the loading screens (the landscape and portrait loading panels and the ads
+/// loading overlay). The components come first, so the
 /// screens' buttons can name their handlers; references bind by name when the build ends.
 /// </summary>
 public static class MainMenuSceneBuilder
@@ -38,6 +40,10 @@ public static class MainMenuSceneBuilder
         var levelManager = scene.CreateObject("GameSceneManager").AddComponent(new GameSceneManager());
         scene.CreateObject("MainMenu").AddComponent(new MainMenu { storePageAddress = context.Settings.StorePageUrl });
         scene.CreateObject("MenuManager").AddComponent(new MenuManager());
+        var shop = scene.CreateObject("AllStoreCashRewards");
+        shop.AddComponent(new AllStoreCashRewards());
+        shop.AddComponent(new grantReward());
+        scene.CreateObject("XmultiScript").AddComponent(new XmultiScript { Total_Cash = RewardContent.MultiplierPrizeKey });
 
         int startCar = StartCar(context);
         var showroom = ShowroomBuilder.Build(scene, startCar);
@@ -47,7 +53,8 @@ public static class MainMenuSceneBuilder
         foreach (var layer in MenuLayers.All) UiBuilder.Container(canvas, layer, UiLayout.Fill());
         Panels.Build(scene, canvas, PanelOrientation.Landscape,
             new MainPanel(context.Settings), new ModeScreen(), new DayNightScreen(), new ThemeAndWeatherScreens(), new LevelList(),
-            new Garage(showroom, startCar), new MenuHeader(), new MenuDialogs(), new MenuLoading());
+            new Garage(showroom, startCar), new PaintShop(), new MenuHeader(), new MenuDialogs(), new SettingsPanel(), new ShopScreen(),
+            new DailyRewardPanel(), new WheelPanel(), new LotteryPanel(), new SlideSpinPanel(), new BonusMultiplierPanel(), new MenuLoading());
         LoadingPanels.Create(portraitCanvas, PortraitLoadingPanelName, portrait: true);
 
         // Scene data that object names cannot carry: the showroom the level manager lends the menus.

@@ -183,7 +183,9 @@ public sealed class DebugConsole : Component
         CloseButton = UiBuilder.Button(Window, "Close", UiLayout.At(UiAnchor.TopRight, -14, 10, 84, 56), "X", UiStyle.Danger, Close, UiStyle.SmallSize, 14);
         Scroll = UiBuilder.ScrollView(Window, "Log", UiLayout.Fill(14, 76, 14, 14), 0, background: new Color(0, 0, 0, 120));
 
-        var collapsed = UiBuilder.Container(root, "Collapsed", UiLayout.At(UiAnchor.BottomLeft, 16, -16, 190, 64));
+        // A small tab on the right edge, above the middle: the game's own buttons sit in the
+        // corners and along the bottom, and the tab must not cover any of them.
+        var collapsed = UiBuilder.Container(root, "Collapsed", UiLayout.At(UiAnchor.Right, -8, -150, 150, 48));
         Collapsed = collapsed.Object;
         OpenButton = UiBuilder.Button(Collapsed, "Open", UiLayout.Fill(), "LOG", UiStyle.Neutral, Open, UiStyle.SmallSize, 16);
         OpenButtonLabel = OpenButton.Label!;

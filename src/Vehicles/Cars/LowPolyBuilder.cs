@@ -62,6 +62,90 @@ internal sealed class LowPolyBuilder
         return this;
     }
 
+    /// <summary>
+    /// A block from eight corners: the bottom four, then the top four, each in the same order around.
+    /// Any convex block works (a spoke turned about the axle, a slanted pillar).
+    /// </summary>
+    public LowPolyBuilder Block(ReadOnlySpan<Vector3> c)
+    {
+        var centre = Vector3.Zero;
+        for (int i = 0; i < 8; i++) centre += c[i];
+        centre /= 8f;
+        Face(centre, c[4], c[5], c[6], c[7]);
+        Face(centre, c[0], c[1], c[2], c[3]);
+        for (int i = 0; i < 4; i++)
+        {
+            int j = (i + 1) % 4;
+            Face(centre, c[i], c[j], c[j + 4], c[i + 4]);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A skin through cross-section rings laid along +Z, each ring going round counter-clockwise
+    /// as seen from +Z, all with the same count; both ends capped. Two rings at the same Z make a
+    /// step (the end wall of a wheel arch). Faces wind outwards by construction, so the steps
+    /// come out right where a centre-based guess would not.
+    /// </summary>
+    public LowPolyBuilder Loft(IReadOnlyList<Vector3[]> rings)
+    {
+        int n = rings[0].Length;
+        for (int r = 0; r + 1 < rings.Count; r++)
+        {
+            var a = rings[r];
+            var b = rings[r + 1];
+            for (int k = 0; k < n; k++)
+            {
+                int k1 = (k + 1) % n;
+                Quad(a[k], a[k1], b[k1], b[k]);
+            }
+        }
+        Cap(rings[0], facingBack: false);
+        Cap(rings[^1], facingBack: true);
+        return this;
+    }
+
+    private void Cap(Vector3[] ring, bool facingBack)
+    {
+        var centre = Vector3.Zero;
+        foreach (var p in ring) centre += p;
+        centre /= ring.Length;
+        for (int k = 0; k < ring.Length; k++)
+        {
+            var p0 = ring[k];
+            var p1 = ring[(k + 1) % ring.Length];
+            if (facingBack) RawTriangle(centre, p0, p1);
+            else RawTriangle(centre, p1, p0);
+        }
+    }
+
+    /// <summary>A quad wound as given: its face is the side a, b, c turn counter-clockwise on.</summary>
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-12f) normal = Vector3.Cross(c - a, d - a);
+        if (normal.LengthSquared() < 1e-12f) return;
+        normal = Vector3.Normalize(normal);
+        int s = _v.Count;
+        _v.Add(a); _v.Add(b); _v.Add(c); _v.Add(d);
+        for (int k = 0; k < 4; k++) _n.Add(normal);
+        _u.Add(new(0, 1)); _u.Add(new(1, 1)); _u.Add(new(1, 0)); _u.Add(new(0, 0));
+        _i.Add(s); _i.Add(s + 1); _i.Add(s + 2);
+        _i.Add(s); _i.Add(s + 2); _i.Add(s + 3);
+    }
+
+    private void RawTriangle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-12f) return;
+        normal = Vector3.Normalize(normal);
+        int s = _v.Count;
+        _v.Add(a); _v.Add(b); _v.Add(c);
+        for (int k = 0; k < 3; k++) _n.Add(normal);
+        _u.Add(new(0, 0)); _u.Add(new(1, 0)); _u.Add(new(0.5f, 1));
+        _i.Add(s); _i.Add(s + 1); _i.Add(s + 2);
+    }
+
     public Mesh Build(string name) => new(_v.ToArray(), _n.ToArray(), _u.ToArray(), _i.ToArray(), name);
 
     private void Face(Vector3 centre, Vector3 a, Vector3 b, Vector3 c, Vector3 d)

@@ -58,6 +58,24 @@ public static class DashboardUi
         };
     }
 
+    /// <summary>
+    /// Lights a gear button built elsewhere (an image with a caption text under it) with the gear
+    /// actually engaged: filled with <paramref name="litColor"/> while its direction is engaged,
+    /// dark glass otherwise.
+    /// </summary>
+    public static DashboardButtonLook LightWithGear(DashboardButton button, Color litColor)
+    {
+        var o = button.Object;
+        var look = new DashboardButtonLook
+        {
+            Button = button,
+            Background = o.GetComponent<Image>(),
+            Letter = o.GetComponentInChildren<Text>(includeInactive: true),
+            LitColor = litColor,
+        };
+        return o.AddComponent(look);
+    }
+
     private static DashboardButton StartButton(SceneObject root, UiLayout layout, Func<DashboardButtonType, DashboardButton> create)
     {
         float size = MathF.Min(layout.Size.X, layout.Size.Y);

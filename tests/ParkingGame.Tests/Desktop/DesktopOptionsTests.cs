@@ -31,6 +31,8 @@ public class DesktopOptionsTests
     [InlineData("--data-dir", null, "--data-dir needs")]
     [InlineData("--screenshot", "--debug", "--screenshot needs")]
     [InlineData("--fullscreen", null, "Unknown option")]
+    [InlineData("--level", "5", "--level and --car choose")]
+    [InlineData("--car", "3", "--level and --car choose")]
     public void MistakesAreNamed(string option, string? value, string message)
     {
         var args = value is null ? new[] { option } : new[] { option, value };

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ParkingGame.Engine.Input;
 using ParkingGame.Engine.Scenes;
+using ParkingGame.Engine.UI;
 using ParkingGame.Vehicles;
+using ParkingGame.Vehicles.Ui;
 
 namespace ParkingGame.Tests.Vehicles;
 
@@ -157,6 +159,56 @@ public sealed class DashboardAndEngineTests
         button(DashboardButtonType.GearDrive).Click();
         host.Advance(0.3f);
         Assert.Equal(0, car.CurrentGear);
+    }
+
+    [Fact]
+    public void DAndRLightTheGearActuallyEngaged()
+    {
+        Image drive = null!, reverse = null!;
+        var (host, car) = CarTestLot.Start(extra: scene =>
+        {
+            // As a level builds its gear buttons: plain UI buttons carrying the package's logic.
+            var canvas = UiBuilder.Canvas(scene, "Hud", 0).Object;
+            drive = GearButton(canvas, "D", DashboardButtonType.GearDrive, UiStyle.Success);
+            reverse = GearButton(canvas, "R", DashboardButtonType.GearReverse, UiStyle.Accent);
+        });
+        string Lit()
+        {
+            host.Step(1f / 60f);
+            return (drive.Color.A > 200 ? "D" : "") + (reverse.Color.A > 200 ? "R" : "");
+        }
+
+        Assert.Equal("D", Lit());
+        host.Advance(0.5f);
+        host.Press(Key.S);
+        host.Advance(0.3f);
+        Assert.Equal("D", Lit());
+        host.Advance(1f);
+        Assert.True(car.ForwardSpeed < -0.2f, "the held brake backs the car");
+        Assert.Equal("R", Lit());
+        Assert.Equal(UiStyle.Accent with { A = 225 }, reverse.Color);
+
+        host.Release(Key.S);
+        host.Press(Key.W);
+        host.RunUntil(() => car.ForwardSpeed > 0.5f, 3f);
+        Assert.Equal("D", Lit());
+        host.Release(Key.W);
+
+        // The reverse button: lit once the clutch is in, not on the press.
+        reverse.Object.GetComponent<DashboardButton>()!.Click();
+        Assert.Equal("D", Lit());
+        host.Advance(0.3f);
+        Assert.Equal("R", Lit());
+
+        car.NeutralGear = true;
+        Assert.Equal("", Lit());
+    }
+
+    private static Image GearButton(SceneObject canvas, string letter, DashboardButtonType type, ParkingGame.Engine.Rendering.Color lit)
+    {
+        var button = UiBuilder.Button(canvas, letter + "Button", UiLayout.Center(100, 100), letter, ParkingGame.Engine.Rendering.Color.Gray);
+        DashboardUi.LightWithGear(button.Object.AddComponent(new DashboardButton { ButtonType = type }), lit);
+        return button.Object.GetComponent<Image>()!;
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class MobileControlsTests
     {
         var (host, car, controls) = Start(MobileControlType.Tilt);
         host.Press(Key.Left);
-        host.Advance(0.1f);
+        host.Advance(0.05f);
         Assert.InRange(controls.TiltAngle, -12f, -6f);
         host.Advance(0.5f);
         Assert.Equal(-30f, controls.TiltAngle, 0.01f);
@@ -136,6 +136,31 @@ public sealed class MobileControlsTests
         host.Input.Tilt = new Vector3(0.5f, 0, 0);
         host.Advance(2f);
         Assert.True(car.TurnedRight() > 15f);
+    }
+
+    [Fact]
+    public void ASwappedInSteeringWheelIsTheOneShownPlacedAndSteered()
+    {
+        // As a level picks its portrait wheel when the controls wake.
+        var (host, car, controls) = Start(MobileControlType.SteeringWheel);
+        var landscape = controls.SteeringWheel;
+        var portrait = new SteeringWheelControl { Object = controls.Object.CreateChild("PortraitWheel") };
+        portrait.Object.SetActive(false);
+        landscape.Object!.SetActive(false);
+        controls.SteeringWheel = portrait;
+        var placed = new Vector3(0.5f, -3f, 0f);
+        controls.ControlsArranged += (c, _) => c.SteeringWheel.Object!.Transform.LocalPosition = placed;
+
+        host.Step(1f / 60f);
+        Assert.True(portrait.Object.ActiveSelf);
+        Assert.False(landscape.Object.ActiveSelf);
+        Assert.Equal(placed, portrait.Object.Transform.LocalPosition);
+
+        host.Press(Key.D);
+        host.Advance(0.3f);
+        Assert.Equal(portrait.MaxAngle, portrait.Angle);
+        Assert.Equal(0f, landscape.Angle);
+        Assert.Equal(car.MaxSteerAngle, car.Wheels[0].SteerAngle, 0.01f);
     }
 
     [Fact]

@@ -112,7 +112,12 @@ public sealed partial class GameSceneManager
 
         if (Prefs.GetInt(PrefKeys.Level_Decision) != 1)
         {
-            ExchangeSlots(Prefs.GetInt(PrefKeys.Random_Value), Prefs.GetInt(PrefKeys.N_Value));
+            // Restart and next rebuild the order the stored draw made, so a restart replays the
+            // level just played and next moves on along the same order. One exchange of the
+            // stored pair on the scene's own order (all an older save can offer) makes another order.
+            int top = Prefs.GetInt(PrefKeys.levelOrderTop);
+            if (top >= 1) Rotate(Prefs.GetInt(PrefKeys.levelOrderDraw), top);
+            else ExchangeSlots(Prefs.GetInt(PrefKeys.Random_Value), Prefs.GetInt(PrefKeys.N_Value));
             return;
         }
 
@@ -126,9 +131,17 @@ public sealed partial class GameSceneManager
             return;
         }
 
-        for (int i = loopTop; i >= 1; i--) ExchangeSlots(a, i);
+        Rotate(a, loopTop);
         Prefs.SetInt(PrefKeys.Random_Value, a);
         Prefs.SetInt(PrefKeys.N_Value, 1);
+        Prefs.SetInt(PrefKeys.levelOrderDraw, a);
+        Prefs.SetInt(PrefKeys.levelOrderTop, loopTop);
+    }
+
+    /// <summary>The drawn order: slot a exchanged with slots top, top - 1, ..., 1 in turn.</summary>
+    private void Rotate(int a, int top)
+    {
+        for (int i = top; i >= 1; i--) ExchangeSlots(a, i);
     }
 
     /// <summary>Exchanges slot a and slot b of the three parallel lists at once.</summary>

@@ -16,6 +16,13 @@ public static class LevelStart
         prefs.SetInt(PrefKeys.dummy_level, 0);
     }
 
+    /// <summary>A locked level opened by a video: played once, its win moves no progress.</summary>
+    public static void UnlockForOnePlay(IPreferenceStore prefs, int level)
+    {
+        prefs.SetInt(PrefKeys.dummy_level, 1);
+        prefs.SetInt(PrefKeys.selectedLevel, level);
+    }
+
     /// <summary>The garage's choice of the car to drive.</summary>
     public static void ChooseCar(IPreferenceStore prefs, int car) => prefs.SetInt(PrefKeys.SelectedVehicleIndex, car);
 

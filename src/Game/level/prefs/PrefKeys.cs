@@ -81,6 +81,10 @@ public static class PrefKeys
     public const string Random_Value = "Random_Value";
     public const string N_Value = "N_Value";
 
+    /// <summary>The draw that made the level order in play and its top slot, so restart and next can rebuild it.</summary>
+    public const string levelOrderDraw = "levelOrderDraw";
+    public const string levelOrderTop = "levelOrderTop";
+
     // scene hand-over and ad pacing
     public const string closeadspanel = "closeadspanel";
     public const string loadHome = "loadHome";

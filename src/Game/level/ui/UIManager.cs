@@ -126,11 +126,11 @@ public sealed partial class UIManager : Component
     // shop
     [BoundIn(GameScenes.MainMenu)]
     public SceneObject? shopPanel;
-    [NotBound("the shop's tab pages come with the shop screen")]
+    [BoundIn(GameScenes.MainMenu)]
     public SceneObject? packsPanel;
-    [NotBound("the shop's tab pages come with the shop screen")]
+    [BoundIn(GameScenes.MainMenu)]
     public SceneObject? goldShopPanel;
-    [NotBound("the shop's tab pages come with the shop screen")]
+    [BoundIn(GameScenes.MainMenu)]
     public SceneObject? dollarShopPanel;
 
     // loading screens

@@ -99,7 +99,12 @@ public sealed partial class VehicleSelection
         statsHolderDataAssigning();
     }
 
-    public void watch_video_for_try_car() => MenuCalls.Rewarded(after_watch_video_to_try_car);
+    /// <summary>The lending video, for the car on show now: that car is lent, wherever the player browses meanwhile.</summary>
+    public void watch_video_for_try_car()
+    {
+        _carAskedFor = activeObjectIdx;
+        MenuCalls.Rewarded(after_watch_video_to_try_car);
+    }
 
     public void after_watch_video_to_try_car()
     {
@@ -115,10 +120,19 @@ public sealed partial class VehicleSelection
         cars_rewarded?.SetActive(false);
         var prefs = Host.Prefs;
         prefs.SetInt(PrefKeys.use_dummy_car, 1);
-        prefs.SetInt(PrefKeys.dummyCar, activeObjectIdx);
+        prefs.SetInt(PrefKeys.dummyCar, _carAskedFor);
         LeaveForLevel();
         playgame();
         CancelCalls(hide_rewarded_car);
+    }
+
+    // Leaving the garage while the loan's notice is up drops the loan: the level starts only from here.
+    private void DropPendingLoan()
+    {
+        if (!IsCallPending(hide_rewarded_car)) return;
+        CancelCalls(hide_rewarded_car);
+        cars_rewarded?.SetActive(false);
+        Host.Log.Write("The lent car's level was not started: the player left the garage first.");
     }
 
     public void Play()
@@ -170,6 +184,7 @@ public sealed partial class VehicleSelection
     /// <summary>Back to the level list, or in the open world to the weather panel.</summary>
     public void Back()
     {
+        DropPendingLoan();
         Host.Prefs.SetInt(PrefKeys.dummy_level, 0);
         if (MenuCalls.GarageOrbit() is { } orbit) orbit.Enabled = false;
         var ui = Ui;
@@ -185,6 +200,7 @@ public sealed partial class VehicleSelection
     /// <summary>The menu scene again at once; the loading panel covers the moment.</summary>
     public void backPressed()
     {
+        DropPendingLoan();
         MenuCalls.Click(3);
         Host.Scenes.Load(GameScenes.MainMenu);
         Ui?.loadingPanel?.SetActive(true);
@@ -192,6 +208,7 @@ public sealed partial class VehicleSelection
 
     public void customize()
     {
+        DropPendingLoan();
         Ui?.carSelectionPanel?.SetActive(false);
         Ui?.colorSelectionPanel?.SetActive(true);
     }

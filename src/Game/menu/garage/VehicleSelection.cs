@@ -53,6 +53,9 @@ public sealed partial class VehicleSelection : Component
     /// <summary>Shown after the lending video.</summary>
     public SceneObject? cars_rewarded;
 
+    /// <summary>The car the lending video was asked for.</summary>
+    private int _carAskedFor;
+
     private static UIManager? Ui => UIManager.Live;
 
     private int Count => vehicleList.Count;

@@ -20,8 +20,9 @@ internal sealed record BuiltCars(
 /// One player car per car index, in the garage's order (the vehicle package's catalogue), all
 /// switched off: the spawn switches on the chosen one and destroys the rest. Each car has its
 /// crash sound, engine-start sound and a hum that follows its engine, its damage counter with the
-/// coin burst and chime, the game's hooks in its controller, and headlight flares. The engine is
-/// off until the player starts it. The camera rig stays off until the intro hands over to it.
+/// coin burst and chime, the game's hooks in its controller, headlight flares and a parking
+/// sensor. The engine is off until the player starts it. The camera rig stays off until the
+/// intro hands over to it.
 /// </summary>
 internal static class DayRiseCarsBuilder
 {
@@ -36,6 +37,7 @@ internal static class DayRiseCarsBuilder
         for (int i = 0; i < CarCatalog.Count; i++)
         {
             var car = CarFactory.Build(scene, i, Vector3.Zero, Quaternion.Identity);
+            CarPaintBuilder.Attach(car, i);
             var controller = car.GetComponent<CarController>()!;
             controller.EngineRunningAtStart = false;
             // The crash sound comes first: the damage counter plays its clips on the car's first audio source.
@@ -46,6 +48,7 @@ internal static class DayRiseCarsBuilder
             var damage = AddDamage(car, CarCatalog.Get(i));
             car.AddComponent(new CarControllerHooks { damageComponent = damage });
             car.AddComponent(new TopViewCameraFlareHandler { headlightFlares = HeadlightFlares(car, CarCatalog.Get(i), flare) });
+            CarSensorBuilder.Attach(car);
             car.SetActive(false);
             cars.Add(car);
         }

@@ -53,6 +53,7 @@ internal static class DayRiseEnvironmentBuilder
         render.Ambient = Skyboxes.ClearDay.Ambient;
 
         var ground = scene.CreateObject("Ground");
+        ground.Layer = SceneLayers.Ground;
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent(new BoxCollider { Size = new Vector3(WorldSize, 1f, WorldSize) });
 
@@ -365,7 +366,7 @@ internal static class DayRiseEnvironmentBuilder
 
     // ---- weather ----
 
-    private static SceneObject Weather(Scene scene, ParticleEffectSettings fx)
+    internal static SceneObject Weather(Scene scene, ParticleEffectSettings fx)
     {
         var o = scene.CreateObject(fx.ObjectName);
         o.AddComponent(new ParticleSystem

@@ -101,6 +101,7 @@ internal static class DayRiseLevelBuilder
         var s = layout.Stops[index];
         var stop = level.CreateChild($"BusStop_{index + 1}");
         stop.Tag = StopStyle.Tag;
+        stop.Layer = SceneLayers.Markers;
         SceneParts.Place(stop, s.Position, s.HeadingDegrees);
 
         // Children in the order the stop script indexes them: marker, pad, frame.
@@ -197,6 +198,8 @@ internal static class DayRiseLevelBuilder
             var cp = layout.CheckPoints[i];
             var o = container.CreateChild($"CheckPoint_{i + 1}");
             o.Tag = StopStyle.CheckPointTag;
+            // Like the stops, it answers the car's body, not the reach of its parking sensor.
+            o.Layer = SceneLayers.Markers;
             o.Transform.Position = cp.Position;
             o.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.CheckPointDisc(cp.Radius), Material = m.CheckPoint });
             o.AddComponent(new SphereCollider { IsTrigger = true, Radius = cp.Radius, Center = new Vector3(0, 0.5f, 0) });
@@ -226,6 +229,7 @@ internal static class DayRiseLevelBuilder
         {
             var coin = container.CreateChild($"Coin_{i + 1}");
             coin.Tag = StopStyle.CoinTag;
+            coin.Layer = SceneLayers.Markers;
             coin.Transform.Position = layout.Coins[i] + new Vector3(0, CoinHeight, 0);
             coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = CoinRadius });
             var face = coin.CreateChild("Face");

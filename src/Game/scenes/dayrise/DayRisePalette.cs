@@ -79,6 +79,9 @@ internal sealed class DayRisePalette
     public Mesh Merge(string key, Func<IEnumerable<(Mesh mesh, Matrix4x4 transform, Color color)>> parts) =>
         Get(key, () => MeshFactory.Merge(parts().Select(p => (Painted(p.mesh, p.color), p.transform)), key));
 
+    /// <summary>A mesh made once per palette: anything whose texture coordinates point at this palette's cells.</summary>
+    public Mesh Cached(string key, Func<Mesh> make) => Get(key, make);
+
     private Mesh Get(string key, Func<Mesh> make)
     {
         if (_painted.TryGetValue(key, out var mesh)) return mesh;

@@ -13,8 +13,8 @@ namespace ParkingGame.Scenes.Menu;
 /// <summary>
 /// The garage panel in front of the showroom: arrows, the car's name plate, its stat bars, and
 /// along the bottom either play and paint (an owned car) or the price, buy, the three-video
-/// unlock and the one-level loan (a locked car); its popups: not enough gold or cash, the loan
-/// notice, and the paint shop (plain until its screen is built).
+/// unlock and the one-level loan (a locked car); its popups: not enough gold or cash and the loan
+/// notice. The paint shop is its own definition.
 /// </summary>
 internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefinition
 {
@@ -35,7 +35,6 @@ internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefini
     public override void Build(PanelBuilder ui)
     {
         var registry = ui.Get<UIManager>();
-        var menu = ui.Get<MenuManager>();
         var panel = UiBuilder.Container(ui.Layer(MenuLayers.Screens), "carSelectionPanel", UiLayout.Fill()).Object;
         var garage = panel.AddComponent(new VehicleSelection { activeObjectIdx = startCar });
 
@@ -63,7 +62,7 @@ internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefini
         BuildStats(panel, garage);
         BuildOwnedRow(panel, garage);
         BuildLockedRow(panel, garage, registry, startCar);
-        BuildPopups(ui, garage, registry, menu);
+        BuildPopups(ui, garage, registry);
         panel.SetActive(false);
     }
 
@@ -177,7 +176,7 @@ internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefini
         return text;
     }
 
-    private static void BuildPopups(PanelBuilder builder, VehicleSelection garage, UIManager ui, MenuManager menu)
+    private static void BuildPopups(PanelBuilder builder, VehicleSelection garage, UIManager ui)
     {
         var popups = builder.Layer(MenuLayers.Popups);
         // Child 0 says gold is short, child 1 cash; closing hides both, so an old message never lingers.
@@ -201,14 +200,6 @@ internal sealed class Garage(BuiltShowroom showroom, int startCar) : PanelDefini
         notEnough.SetActive(false);
 
         GameStyle.Toast(popups, "cars_rewarded", "CAR UNLOCKED FOR ONE LEVEL!", UiStyle.Success, GameStyle.MiddleToast);
-
-        MenuDialogs.Plain(popups, "colorSelectionPanel", "PAINT SHOP", "New colours for your car\narrive in the next update.", panel =>
-        {
-            panel.SetActive(false);
-            ui.carSelectionPanel?.SetActive(true);
-            menu.show_ads();
-        });
-        MenuDialogs.Plain(popups, "notEnoughpanelcolor", "NOT ENOUGH CASH", "A new colour costs 500 cash.", _ => garage.inSufficientCashcolorCancel());
     }
 
     private static void CloseNotEnough(VehicleSelection garage, SceneObject panel)

@@ -17,6 +17,7 @@ internal sealed class LevelList : PanelDefinition
 {
     public const int Columns = 5;
     public const string LevelButtonPrefix = "Level";
+    public const string UnlockButtonName = "Unlock";
     public static readonly Vector2 ButtonSize = new(196, 112);
     public const float Gap = 22f;
 
@@ -38,10 +39,13 @@ internal sealed class LevelList : PanelDefinition
         for (int i = 0; i < ParkingLevels.Count; i++) levels.allLevels.Add(LevelButton(list.Content!.Object, i, levels));
         UiBuilder.Grid(list.Content!, Columns, ButtonSize, new Vector2(Gap, Gap), padding: 16);
 
+        var shop = ui.Get<AllStoreCashRewards>();
         var (_, card) = GameStyle.Modal(ui.Layer(MenuLayers.Popups), "locked_popup", "LEVEL LOCKED", new Vector2(660, 350), UiStyle.Danger);
         UiBuilder.Image(card, "Padlock", UiLayout.At(UiAnchor.Top, 0, 62, 64, 64), Color.White, MenuArt.Lock);
-        GameStyle.Message(card, "Finish the levels before it\nto unlock this one.", top: 132, height: 80);
-        GameStyle.CardButton(card, MenuChoices.OkButtonName, "OK", UiStyle.Success, levels.lockedcross);
+        GameStyle.Message(card, "Finish the levels before it to unlock it,\nor watch a video to play it once.", top: 132, height: 80);
+        GameStyle.CardButton(card, MenuChoices.OkButtonName, "OK", UiStyle.Neutral, levels.lockedcross, 0, 2);
+        // The popup is shared by every locked level: the video opens the one just chosen.
+        GameStyle.CardButton(card, UnlockButtonName, "▶  PLAY ONCE", GameStyle.Video, () => shop.unlock_this_level(levels.selectedLevel), 1, 2);
         GameStyle.Toast(ui.Layer(MenuLayers.Popups), "level_popup_after_reward", "LEVEL UNLOCKED FOR ONE PLAY!", UiStyle.Success, GameStyle.MiddleToast);
     }
 

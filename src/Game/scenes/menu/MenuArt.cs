@@ -6,7 +6,7 @@ namespace ParkingGame.Scenes.Menu;
 /// <summary>
 /// The menu's pictures, painted in code once per process: the card art of the modes, day and
 /// night, themes and weathers, the backdrop of the choice screens, and a few icons (lock, house,
-/// gear). Shapes are filled with a one-pixel soft edge in a canvas of the texture's pixels.
+/// gear, speaker, note). Shapes are filled with a one-pixel soft edge in a canvas of the texture's pixels.
 /// </summary>
 internal static class MenuArt
 {
@@ -16,6 +16,8 @@ internal static class MenuArt
     private static readonly Lazy<Texture> _backdrop = new(Backdrop);
     private static readonly Lazy<Texture> _lock = new(LockIcon);
     private static readonly Lazy<Texture> _house = new(HouseIcon);
+    private static readonly Lazy<Texture> _speaker = new(SpeakerIcon);
+    private static readonly Lazy<Texture> _note = new(NoteIcon);
     private static readonly Lazy<Texture>[] _modes = [new(ModeNormal), new(ModeOffRoad), new(ModeOpenWorld), new(ModePortrait)];
     private static readonly Lazy<Texture>[] _times = [new(Day), new(Night)];
     private static readonly Lazy<Texture>[] _themes = [new(Jungle), new(Desert), new(SnowTheme)];
@@ -24,6 +26,8 @@ internal static class MenuArt
     public static Texture BackdropTexture => _backdrop.Value;
     public static Texture Lock => _lock.Value;
     public static Texture House => _house.Value;
+    public static Texture Speaker => _speaker.Value;
+    public static Texture Note => _note.Value;
     public static Texture Mode(int mode) => _modes[mode].Value;
     public static Texture TimeOfDay(int night) => _times[night].Value;
     public static Texture Theme(int theme) => _themes[theme].Value;
@@ -201,6 +205,37 @@ internal static class MenuArt
         return p.ToTexture("HouseIcon");
     }
 
+    private static Texture SpeakerIcon()
+    {
+        var p = new Painter(64, 64);
+        p.RoundRect(6, 24, 12, 16, 2, Color.White);
+        p.Triangle(new Vector2(14, 24), new Vector2(14, 40), new Vector2(32, 10), Color.White);
+        p.Triangle(new Vector2(14, 40), new Vector2(32, 54), new Vector2(32, 10), Color.White);
+        // Two sound waves, each an arc of short strokes.
+        foreach (float radius in new[] { 12f, 22f })
+        {
+            var centre = new Vector2(30, 32);
+            for (int i = 0; i < 4; i++)
+            {
+                float a0 = -0.9f + i * 0.45f, a1 = a0 + 0.45f;
+                p.Line(centre + radius * new Vector2(MathF.Cos(a0), MathF.Sin(a0)), centre + radius * new Vector2(MathF.Cos(a1), MathF.Sin(a1)),
+                    4.5f, Color.White);
+            }
+        }
+        return p.ToTexture("SpeakerIcon");
+    }
+
+    private static Texture NoteIcon()
+    {
+        var p = new Painter(64, 64);
+        p.Circle(new Vector2(20, 48), 9, Color.White);
+        p.Circle(new Vector2(46, 42), 9, Color.White);
+        p.Rect(25, 12, 5, 37, Color.White);
+        p.Rect(51, 8, 5, 35, Color.White);
+        p.Line(new Vector2(27, 13), new Vector2(53, 8), 8, Color.White);
+        return p.ToTexture("NoteIcon");
+    }
+
     // ---- parts ----
 
     private static Painter Card(Color top, Color bottom)
@@ -222,7 +257,7 @@ internal static class MenuArt
         p.RoundRect(centre.X - w / 2 + 4 * scale, centre.Y + h / 2 - 14 * scale, w - 8 * scale, 7 * scale, 2, new Color(40, 58, 78));
     }
 
-    private static void SideCar(Painter p, Vector2 bottomCentre, Color paint, bool tall = false)
+    internal static void SideCar(Painter p, Vector2 bottomCentre, Color paint, bool tall = false)
     {
         float body = tall ? 24 : 18;
         p.RoundRect(bottomCentre.X - 46, bottomCentre.Y - body - 10, 92, body, 6, paint);
@@ -300,7 +335,7 @@ internal static class MenuArt
     }
 
     /// <summary>A small raster to paint into; coordinates in pixels, y down.</summary>
-    private sealed class Painter(int width, int height)
+    internal sealed class Painter(int width, int height)
     {
         private readonly Color[] _px = new Color[width * height];
 

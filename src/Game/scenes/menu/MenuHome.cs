@@ -16,6 +16,8 @@ internal sealed class MainPanel(GameSettings settings) : PanelDefinition
     public const string DailyButtonName = "Daily";
     public const string SpinButtonName = "Spin";
     public const string LotteryButtonName = "Lottery";
+    public const string SlideButtonName = "Slide";
+    public const string BonusButtonName = "Bonus";
     public const string SettingsButtonName = "Settings";
     public const string RateButtonName = "Rate";
     public const string MoreGamesButtonName = "MoreGames";
@@ -28,6 +30,7 @@ internal sealed class MainPanel(GameSettings settings) : PanelDefinition
     {
         var main = ui.Get<MainMenu>();
         var menu = ui.Get<MenuManager>();
+        var bonus = ui.Get<XmultiScript>();
         var panel = ui.Container(ui.Layer(MenuLayers.Screens), "mainMenuPanel", UiLayout.Fill());
 
         var logo = UiBuilder.Container(panel, "Logo", UiLayout.At(UiAnchor.TopLeft, 40, 20, 520, 140)).Object;
@@ -35,21 +38,26 @@ internal sealed class MainPanel(GameSettings settings) : PanelDefinition
         UiBuilder.Image(logo, "Line", UiLayout.At(UiAnchor.TopLeft, 4, 86, 120, 6), UiStyle.Accent, radius: 3);
         UiBuilder.Text(logo, "Tagline", UiLayout.At(UiAnchor.TopLeft, 4, 96, 520, 36), "PARK LIKE A PRO", 26, UiStyle.TextLight, TextAlign.Left, bold: true);
 
-        var tiles = UiBuilder.Container(panel, "Tiles", UiLayout.At(UiAnchor.TopLeft, 40, 200, 260, 260)).Object;
-        GameStyle.Tile(tiles, ShopButtonName, UiLayout.At(UiAnchor.TopLeft, 0, 0, 120, 120), "$", "SHOP", UiStyle.Secondary, main.store);
-        GameStyle.Tile(tiles, DailyButtonName, UiLayout.At(UiAnchor.TopLeft, 140, 0, 120, 120), "★", "DAILY", UiStyle.Accent, menu.open_daily_reward);
-        GameStyle.Tile(tiles, SpinButtonName, UiLayout.At(UiAnchor.TopLeft, 0, 140, 120, 120), "↻", "SPIN", UiStyle.Primary, () =>
+        var tiles = UiBuilder.Container(panel, "Tiles", UiLayout.At(UiAnchor.TopLeft, 40, 200, 400, 260)).Object;
+        GameStyle.Tile(tiles, ShopButtonName, Tile(0, 0), "$", "SHOP", UiStyle.Secondary, main.store);
+        GameStyle.Tile(tiles, DailyButtonName, Tile(1, 0), "★", "DAILY", UiStyle.Accent, menu.open_daily_reward);
+        GameStyle.Tile(tiles, BonusButtonName, Tile(2, 0), "x8", "BONUS", UiStyle.Success, bonus.show_xmulti_panel);
+        GameStyle.Tile(tiles, SpinButtonName, Tile(0, 1), "↻", "SPIN", UiStyle.Primary, () =>
         {
             menu.open_spin_panel();
             menu.cross_onspin?.SetActive(false);
             menu.CallLater(menu.show_crossOnspin, LateCloseDelay);
         });
-        GameStyle.Tile(tiles, LotteryButtonName, UiLayout.At(UiAnchor.TopLeft, 140, 140, 120, 120), "◆", "LOTTERY", UiStyle.Danger, () =>
+        GameStyle.Tile(tiles, LotteryButtonName, Tile(1, 1), "◆", "LOTTERY", UiStyle.Danger, () =>
         {
             menu.open_lottery_panel();
             menu.cross_onlottery?.SetActive(false);
             menu.CallLater(menu.show_crossOnlottery, LateCloseDelay);
         });
+        // The slide spin's panel is built with the popups, after this screen.
+        var scene = ui.Scene;
+        GameStyle.Tile(tiles, SlideButtonName, Tile(2, 1), "◀▶", "SLIDE", UiStyle.Neutral,
+            () => scene.FindByName(SlideSpinPanel.PanelName, includeInactive: true)?.SetActive(true));
 
         var corner = UiBuilder.Container(panel, "Corner", UiLayout.At(UiAnchor.BottomLeft, 40, -30, 400, 80)).Object;
         (string Name, string Glyph, Color Color, Action Click)[] buttons =
@@ -69,6 +77,8 @@ internal sealed class MainPanel(GameSettings settings) : PanelDefinition
         play.Object.GetComponent<Image>()!.OutlineWidth = 3;
         panel.SetActive(false);
     }
+
+    private static UiLayout Tile(int column, int row) => UiLayout.At(UiAnchor.TopLeft, column * 140, row * 140, 120, 120);
 }
 
 /// <summary>The balances at the top right of every menu screen, each with a "+" that opens its shop tab.</summary>
@@ -98,69 +108,22 @@ internal sealed class MenuHeader : PanelDefinition
 }
 
 /// <summary>
-/// The dialogs the main panel opens: exit, and the shop, settings, daily-reward, spin and lottery
-/// panels, which are plain (titled, with a close button) until their screens are built.
+/// The dialogs the main panel opens: the exit dialog. The shop, the settings and the reward
+/// screens have definitions of their own.
 /// </summary>
 internal sealed class MenuDialogs : PanelDefinition
 {
-    public const string CloseButtonName = "Close";
     public const string YesButtonName = "Yes";
     public const string NoButtonName = "No";
 
     public override void Build(PanelBuilder ui)
     {
-        var registry = ui.Get<UIManager>();
         var main = ui.Get<MainMenu>();
-        var menu = ui.Get<MenuManager>();
         var popups = ui.Layer(MenuLayers.Popups);
 
         var (_, exitCard) = GameStyle.Modal(popups, "exitPanel", "EXIT GAME", new Vector2(640, 330), UiStyle.Danger);
         GameStyle.Message(exitCard, "Leaving already?\nYour cars and progress are saved.");
         GameStyle.CardButton(exitCard, YesButtonName, "YES", UiStyle.Danger, main.yes, 0, 2);
         GameStyle.CardButton(exitCard, NoButtonName, "NO", UiStyle.Success, main.no, 1, 2);
-
-        Plain(popups, "shopPanel", "SHOP", "Win levels to earn gold and cash,\nthen spend them in the garage.", panel =>
-        {
-            panel.SetActive(false);
-            menu.show_ads();
-        });
-        Plain(popups, "settingPanel", "SETTINGS", "Sound, music and steering\nare set in the next update.", panel =>
-        {
-            panel.SetActive(false);
-            registry.mainMenuPanel?.SetActive(true);
-            MenuCalls.HideRectangle();
-            menu.show_ads();
-        });
-        Plain(popups, "daily_reward_system", "DAILY REWARD", "Come back every day\nfor a bigger reward.", panel => panel.SetActive(false));
-
-        menu.cross_onspin = LateClose(popups, "spin_panel", "SPIN & WIN", "Spin the wheel for gold and cash.", () =>
-        {
-            menu.close_spin_panel();
-            menu.cancel_invokespin();
-        });
-        menu.cross_onlottery = LateClose(popups, "lottery_panel", "LOTTERY", "Stop the slider on a big prize.", () =>
-        {
-            menu.close_lottery_panel();
-            menu.cancel_invokelottery();
-        });
-    }
-
-    /// <summary>A titled panel with a message and a close button; <paramref name="onClose"/> gets the panel.</summary>
-    public static SceneObject Plain(SceneObject parent, string name, string title, string message, Action<SceneObject> onClose)
-    {
-        var (panel, card) = GameStyle.Modal(parent, name, title, new Vector2(660, 360));
-        GameStyle.Message(card, message);
-        GameStyle.CardButton(card, CloseButtonName, "CLOSE", UiStyle.Primary, () => onClose(panel));
-        return panel;
-    }
-
-    private static SceneObject LateClose(SceneObject parent, string name, string title, string message, Action onClose)
-    {
-        var (_, card) = GameStyle.Modal(parent, name, title, new Vector2(660, 360), UiStyle.Primary);
-        GameStyle.Message(card, message + "\nComing in the next update.");
-        var close = UiBuilder.Button(card, CloseButtonName, UiLayout.At(UiAnchor.TopRight, 24, -24, 64, 64), "✕", UiStyle.Danger, onClose,
-            textSize: 30, radius: 32);
-        close.Object.SetActive(false);
-        return close.Object;
     }
 }

@@ -73,6 +73,7 @@ internal static class ShowroomBuilder
                 cashPrice = price.InCash ? price.Price : 0,
                 goldPrice = price.InCash ? 0 : price.Price,
             });
+            CarPaintBuilder.Attach(car, i);
             car.SetActive(i == startCar);
             cars.Add(car);
         }

@@ -101,6 +101,46 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void APausedLoopResumesWhereItStoppedAcrossItsEnd()
+    {
+        var (host, source, backend) = Boot();
+        source.Loop = true;
+        source.Play();
+        host.Advance(0.4f);
+        float at = source.PlaybackTime;
+        Assert.InRange(at, 0.1f, 0.2f);
+
+        source.Pause();
+        host.Advance(2f);
+        Assert.True(source.IsPaused);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(at, source.PlaybackTime, 3);
+
+        source.UnPause();
+        host.Advance(0.1f);
+        Assert.Equal((at + 0.1f) % Click.Length, source.PlaybackTime, 2);
+        Assert.Equal(new[] { "start click", "pause click", "resume click" }, backend.Calls);
+    }
+
+    [Fact]
+    public void AVoicePausedBeforeItSoundedReachesTheSoundCardOnlyWhenResumed()
+    {
+        // As a sensor's bands do at start: played and paused at once, then resumed later.
+        var (host, source, backend) = Boot();
+        source.Loop = true;
+        source.Play();
+        source.Pause();
+        host.Advance(1f);
+        Assert.Empty(backend.Calls);
+        Assert.Equal(0f, source.PlaybackTime);
+
+        source.UnPause();
+        host.Advance(0.1f);
+        Assert.Equal(new[] { "start click" }, backend.Calls);
+        Assert.InRange(source.PlaybackTime, 0.05f, 0.1f);
+    }
+
+    [Fact]
     public void SwitchingTheSourceOffStopsItAndAnOffSourcePlaysNothing()
     {
         var (host, source, _) = Boot();

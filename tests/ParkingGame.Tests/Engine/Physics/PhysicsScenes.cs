@@ -41,20 +41,42 @@ internal static class PhysicsScenes
     }
 }
 
-/// <summary>Writes every contact hook it receives, as "Object:enter:Other" and the like.</summary>
+/// <summary>
+/// Writes every enter, exit and collision it receives, as "Object:enter:Other" and the like;
+/// stays are only counted (one a step would drown the lines).
+/// </summary>
 public sealed class ContactLog : Component
 {
     public readonly List<string> Lines = new();
     public readonly List<Collision> Collisions = new();
     public Action<Collider>? OnEnter;
+    public int Stays;
+    public Collider? LastStay;
+
+    /// <summary>Stays heard from a collider after its exit, which should never happen.</summary>
+    public int StayStepsAfterExit;
+
+    private readonly HashSet<Collider> _exited = new();
 
     protected internal override void OnTriggerEnter(Collider other)
     {
         Lines.Add($"{Name}:enter:{other.Name}");
+        _exited.Remove(other);
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerExit(Collider other) => Lines.Add($"{Name}:exit:{other.Name}");
+    protected internal override void OnTriggerStay(Collider other)
+    {
+        Stays++;
+        LastStay = other;
+        if (_exited.Contains(other)) StayStepsAfterExit++;
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        Lines.Add($"{Name}:exit:{other.Name}");
+        _exited.Add(other);
+    }
 
     protected internal override void OnCollision(Collision collision)
     {

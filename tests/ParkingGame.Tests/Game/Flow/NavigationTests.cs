@@ -112,15 +112,15 @@ public sealed class NavigationTests
             Assert.Equal(LevelName(1), PlayedLevel);
             return;
         }
-        // The reload exchanges the stored pair (drawn, 1) of the scene's order once.
+        // The reload rebuilds the order the draw made: the same level again, the stored pair kept.
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.Level_Decision));
         Assert.Equal(drawn, game.Prefs.GetInt(PrefKeys.Random_Value));
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.N_Value));
-        Assert.Equal(LevelName(drawn), PlayedLevel);
+        Assert.Equal(first, PlayedLevel);
 
         Manager.Restart();
         game.Advance(BarRun);
-        Assert.Equal(LevelName(drawn), PlayedLevel);
+        Assert.Equal(first, PlayedLevel);
     }
 
     [Theory]

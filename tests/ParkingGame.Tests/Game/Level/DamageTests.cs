@@ -200,6 +200,33 @@ public sealed class DamageTests
         Assert.Same(checkPoint.GetChild(0).Transform, damage._CheckPoint);
     }
 
+    [Fact]
+    public void ACoinIsCollectedByTheCarsBodyNotByTheReachOfItsParkingSensor()
+    {
+        using var game = Level();
+        game.SkipIntroAndStartEngine();
+        var coins = game.Level().Object.FindChild("Coins")!;
+        var coin = coins.GetChild(coins.ChildCount - 1);
+        Assert.True(coin.ActiveSelf);
+        var car = game.Car();
+        var body = car.GetComponent<Rigidbody>()!;
+        float half = ParkingGame.Vehicles.CarCatalog.Get(game.Manager().currentCarIndex).Length / 2f;
+        var forward = car.Transform.Forward;
+        int gold = game.Int(PrefKeys.Gold);
+
+        // The nose 1.6 m short of the coin: inside the sensor's reach, clear of the coin's trigger.
+        var at = coin.Transform.Position - forward * (half + 0.9f + 0.7f);
+        body.Velocity = Vector3.Zero;
+        car.Transform.SetPose(new Vector3(at.X, car.Transform.Position.Y, at.Z), car.Transform.Rotation);
+        game.Step(3);
+        Assert.True(coin.ActiveSelf);
+        Assert.Equal(gold, game.Int(PrefKeys.Gold));
+
+        DriveThrough(game, coin.Transform.Position);
+        Assert.False(coin.ActiveSelf);
+        Assert.Equal(gold + Damage.CoinGold, game.Int(PrefKeys.Gold));
+    }
+
     [Theory]
     [InlineData(TwoStopLevel, true)]
     [InlineData(0, false)]

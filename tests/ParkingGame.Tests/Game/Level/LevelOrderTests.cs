@@ -79,12 +79,10 @@ public sealed class LevelOrderTests
         Assert.Equal(Map(original.cuts, order), cuts);
         Assert.True(game.Manager.levels[3].ActiveSelf);
 
-        // Restart (and next) write Level_Decision 0: only the stored pair is exchanged.
+        // Restart (and next) write Level_Decision 0: the drawn order is rebuilt, the stored pair kept.
         game.Prefs.SetInt("Level_Decision", 0);
         game.Load();
-        var restarted = (string[])original.levels.Clone();
-        (restarted[5], restarted[1]) = (restarted[1], restarted[5]);
-        Assert.Equal(restarted, Slots(game).levels);
+        Assert.Equal(levels, Slots(game).levels);
         Assert.Equal(5, game.Prefs.GetInt("Random_Value"));
         Assert.Equal(1, game.Prefs.GetInt("N_Value"));
     }
@@ -105,11 +103,10 @@ public sealed class LevelOrderTests
         Assert.Equal(1, game.Prefs.GetInt("N_Value"));
         Assert.Equal(Map(original.levels, NewOrder(12, 39, 40)), Slots(game).levels);
 
+        var drawn = Slots(game).levels;
         game.Prefs.SetInt("Level_Decision", 0);
         game.Load();
-        var restarted = (string[])original.levels.Clone();
-        (restarted[12], restarted[1]) = (restarted[1], restarted[12]);
-        Assert.Equal(restarted, Slots(game).levels);
+        Assert.Equal(drawn, Slots(game).levels);
     }
 
     [Theory]

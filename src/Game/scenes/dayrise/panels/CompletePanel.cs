@@ -3,6 +3,7 @@ using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
+using ParkingGame.Menu;
 using ParkingGame.Scenes.Ui;
 
 namespace ParkingGame.Scenes.DayRise;
@@ -30,7 +31,7 @@ internal sealed class CompletePanel : PanelDefinition
 
         // The double-reward video of this panel shows what it would add: twice the level's gold.
         var video = ui.Button(buttons, "DoubleGoldVideo", Twin.Of(UiLayout.At(UiAnchor.Top, 0, -96, 400, 80), UiLayout.At(UiAnchor.Top, 0, -100, 400, 80)),
-            "", UiStyle.Secondary);
+            "", UiStyle.Secondary, ui.Get<AllStoreCashRewards>().double_reward);
         UiBuilder.Text(video.Object, "Caption", UiLayout.Fill(24, 0, 200, 0), "▶  WATCH: +", 28, bold: true, align: TextAlign.Right);
         GameStyle.CurrencyIcon(video.Object, "Coin", UiLayout.At(UiAnchor.Right, -140, 0, 40, 40), gold: true);
         var doubled = UiBuilder.Text(video.Object, "doubleCurrentGoldText", UiLayout.At(UiAnchor.Right, -20, 0, 116, 60), "0", 30, UiStyle.Gold,

@@ -2,6 +2,7 @@ using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
+using ParkingGame.Menu;
 using ParkingGame.Scenes.Ui;
 
 namespace ParkingGame.Scenes.DayRise;
@@ -33,9 +34,10 @@ internal sealed class FailPanel : PanelDefinition
         var cash = UiBuilder.Text(balance, "cashText", UiLayout.At(UiAnchor.Right, -30, 0, 200, 60), "0", 34, UiStyle.Cash, TextAlign.Left, bold: true);
 
         var buttons = ui.Container(card, Twin.Of("all_loosebuttons", "all_loosebuttons_portrate"), Twin.Of(UiLayout.BottomBar(110, 24), UiLayout.BottomBar(220, 24)));
-        var (home, restart, _) = ResultParts.Buttons(ui, buttons, Twin.Of("skiplevel_button1", "skiplevel_button2"), "SKIP  ▶", UiStyle.Accent);
+        var (home, restart, skip) = ResultParts.Buttons(ui, buttons, Twin.Of("skiplevel_button1", "skiplevel_button2"), "SKIP  ▶", UiStyle.Accent);
         home.Clicked.AddListener(m.mainMenu);
         restart.Clicked.AddListener(m.Restart);
+        skip.Clicked.AddListener(ui.Get<AllStoreCashRewards>().fail_skip_reward);
         buttons.SetActive(false);
 
         panel.AddComponent(new LevelFailPanel { levelImages = levelImages, cashText = cash, goldText = gold, currentLevelText = level, arrows = arrows });

@@ -50,6 +50,9 @@ internal sealed class LevelHud : PanelDefinition
         GearIndicator(reverseButton.Object, "reverse", UiStyle.Accent).SetActive(false);
         var driveGear = Dashboard(driveButton, DashboardButtonType.GearDrive, packageClick: false);
         var reverseGear = Dashboard(reverseButton, DashboardButtonType.GearReverse, packageClick: false);
+        // The buttons fill while their direction is engaged; the ring and bar show the one chosen.
+        DashboardUi.LightWithGear(driveGear, UiStyle.Success);
+        DashboardUi.LightWithGear(reverseGear, UiStyle.Accent);
         driveButton.Clicked.AddListener(() => ChooseGear(driveGear, 0));
         reverseButton.Clicked.AddListener(() => ChooseGear(reverseGear, 1));
         gears.SetActive(false);

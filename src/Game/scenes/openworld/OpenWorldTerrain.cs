@@ -1,0 +1,154 @@
+using System.Numerics;
+using ParkingGame.Engine.Rendering;
+using ParkingGame.Scenes.DayRise;
+
+namespace ParkingGame.Scenes.OpenWorld;
+
+/// <summary>
+/// The island's ground as the car meets it: <see cref="OpenWorldMap.TerrainHeight"/> sampled on
+/// the grid, each cell two triangles split along the same diagonal, so <see cref="GroundHeight"/>
+/// answers exactly what the collider does. Its meshes are made once per process: per tile, one
+/// drawn faceted in palette colours (grass, meadow, sand, rock by height and slope) and one for
+/// collision with shared corners.
+/// </summary>
+public static class OpenWorldTerrain
+{
+    private static readonly Lazy<float[]> Heights = new(SampleHeights);
+
+    private static int Samples => OpenWorldMap.GridCells + 1;
+
+    private static float[] SampleHeights()
+    {
+        int n = Samples;
+        var h = new float[n * n];
+        for (int j = 0; j < n; j++)
+            for (int i = 0; i < n; i++)
+                h[j * n + i] = OpenWorldMap.TerrainHeight(CornerX(i), CornerZ(j));
+        return h;
+    }
+
+    /// <summary>
+    /// Where the grid starts, x and z. Off the round numbers the roads and spawns are laid out on,
+    /// and different from each other so no whole-metre point lies on a cell's diagonal: a ray
+    /// straight down exactly along a triangle's edge slips between the two triangles.
+    /// </summary>
+    public const float GridOriginX = -OpenWorldMap.TerrainHalf + 0.37f;
+    public const float GridOriginZ = -OpenWorldMap.TerrainHalf + 0.71f;
+
+    private static float CornerX(int i) => GridOriginX + i * OpenWorldMap.GridStep;
+    private static float CornerZ(int j) => GridOriginZ + j * OpenWorldMap.GridStep;
+
+    private static float At(int i, int j) => Heights.Value[j * Samples + i];
+
+    /// <summary>The ground's height at a point, on the grid's triangles; the sea floor beyond the grid.</summary>
+    public static float GroundHeight(float x, float z)
+    {
+        float fx = (x - GridOriginX) / OpenWorldMap.GridStep;
+        float fz = (z - GridOriginZ) / OpenWorldMap.GridStep;
+        int cells = OpenWorldMap.GridCells;
+        if (fx < 0f || fz < 0f || fx >= cells || fz >= cells) return OpenWorldMap.SeaFloor;
+        int i = (int)fx, j = (int)fz;
+        float u = fx - i, v = fz - j;
+        float h00 = At(i, j), h10 = At(i + 1, j), h01 = At(i, j + 1), h11 = At(i + 1, j + 1);
+        // Split along (i, j)-(i+1, j+1): below the diagonal the triangle 00-10-11, above it 00-11-01.
+        return u >= v ? h00 + u * (h10 - h00) + v * (h11 - h10) : h00 + v * (h01 - h00) + u * (h11 - h01);
+    }
+
+    public static float GroundHeight(Vector2 p) => GroundHeight(p.X, p.Y);
+
+    /// <summary>The ground's up-facing normal at a point (of the triangle under it).</summary>
+    public static Vector3 GroundNormal(float x, float z)
+    {
+        const float e = 0.05f;
+        float hx = GroundHeight(x + e, z) - GroundHeight(x - e, z);
+        float hz = GroundHeight(x, z + e) - GroundHeight(x, z - e);
+        return Vector3.Normalize(new Vector3(-hx, 2f * e, -hz));
+    }
+
+    public static int TilesPerSide => OpenWorldMap.GridCells / OpenWorldMap.TileCells;
+
+    /// <summary>The tile a ground point falls in, clamped to the grid.</summary>
+    public static (int tx, int tz) TileOf(float x, float z)
+    {
+        float size = OpenWorldMap.TileCells * OpenWorldMap.GridStep;
+        int tiles = TilesPerSide;
+        return (Math.Clamp((int)MathF.Floor((x - GridOriginX) / size), 0, tiles - 1), Math.Clamp((int)MathF.Floor((z - GridOriginZ) / size), 0, tiles - 1));
+    }
+
+    /// <summary>The centre of tile (tx, tz) on the ground.</summary>
+    public static Vector2 TileCenter(int tx, int tz)
+    {
+        float size = OpenWorldMap.TileCells * OpenWorldMap.GridStep;
+        return new Vector2(GridOriginX + (tx + 0.5f) * size, GridOriginZ + (tz + 0.5f) * size);
+    }
+
+    /// <summary>Tile (tx, tz) for drawing: every triangle its own three corners and one colour, in world coordinates.</summary>
+    internal static Mesh DrawnTile(DayRisePalette palette, int tx, int tz) => palette.Cached($"open world terrain {tx} {tz}", () =>
+    {
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var idx = new List<int>();
+        ForEachCell(tx, tz, (i, j) =>
+        {
+            var c00 = Corner(i, j); var c10 = Corner(i + 1, j); var c01 = Corner(i, j + 1); var c11 = Corner(i + 1, j + 1);
+            Triangle(c00, c11, c10, i, j, 0);
+            Triangle(c00, c01, c11, i, j, 1);
+        });
+        return new Mesh(v.ToArray(), n.ToArray(), uv.ToArray(), idx.ToArray(), $"terrain tile {tx} {tz}");
+
+        void Triangle(Vector3 a, Vector3 b, Vector3 c, int i, int j, int half)
+        {
+            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            if (normal.Y < 0f) { (b, c) = (c, b); normal = -normal; }
+            float span = MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) - MathF.Min(a.Y, MathF.Min(b.Y, c.Y));
+            var cell = palette.Uv(ColorOf((a.Y + b.Y + c.Y) / 3f, span > 5f ? 0f : normal.Y, i, j, half));
+            int s = v.Count;
+            v.Add(a); v.Add(b); v.Add(c);
+            for (int k = 0; k < 3; k++) { n.Add(normal); uv.Add(cell); }
+            idx.Add(s); idx.Add(s + 1); idx.Add(s + 2);
+        }
+    });
+
+    /// <summary>Tile (tx, tz) for collision: shared corners, the same triangles as the drawn tile.</summary>
+    public static Mesh ColliderTile(int tx, int tz) => DayRiseMeshes.Get($"open world ground {tx} {tz}", () =>
+    {
+        int cells = OpenWorldMap.TileCells, side = cells + 1;
+        var v = new Vector3[side * side];
+        for (int j = 0; j <= cells; j++)
+            for (int i = 0; i <= cells; i++)
+                v[j * side + i] = Corner(tx * cells + i, tz * cells + j);
+        var idx = new List<int>(cells * cells * 6);
+        for (int j = 0; j < cells; j++)
+            for (int i = 0; i < cells; i++)
+            {
+                int a = j * side + i, b = a + 1, c = a + side, d = c + 1;
+                idx.AddRange([a, d, b, a, c, d]);
+            }
+        var normals = new Vector3[v.Length];
+        Array.Fill(normals, Vector3.UnitY);
+        return new Mesh(v, normals, new Vector2[v.Length], idx.ToArray(), $"ground tile {tx} {tz}");
+    });
+
+    private static void ForEachCell(int tx, int tz, Action<int, int> cell)
+    {
+        int cells = OpenWorldMap.TileCells;
+        for (int j = tz * cells; j < (tz + 1) * cells; j++)
+            for (int i = tx * cells; i < (tx + 1) * cells; i++)
+                cell(i, j);
+    }
+
+    private static Vector3 Corner(int i, int j) => new(CornerX(i), At(i, j), CornerZ(j));
+
+    /// <summary>Sand by the water, rock where it is steep or drops a cliff's height, meadow up on the heights, grass in two shades elsewhere.</summary>
+    private static Color ColorOf(float height, float up, int i, int j, int half)
+    {
+        if (up < 0.8f) return OpenWorldMap.Rock;
+        if (height < OpenWorldMap.WaterLevel - 0.8f) return OpenWorldMap.WetSand;
+        if (height < -0.02f) return OpenWorldMap.Sand;
+        if (height > 6f) return OpenWorldMap.Meadow;
+        // A patchwork of two greens so the faceted ground reads as a surface, not a flat sheet.
+        uint hash = (uint)(i * 73856093) ^ (uint)(j * 19349663) ^ (uint)(half * 83492791);
+        return (hash % 5) < 2 ? OpenWorldMap.GrassDark : OpenWorldMap.Grass;
+    }
+}
