@@ -22,11 +22,12 @@ public static class DayRiseClearSceneBuilder
     public const string RegistryName = "UIManager";
     public const string SoundName = "AudioManager";
 
-    // Canvases, drawn in this order: controls under the HUD, the orientation twins, overlays, the blank screen.
+    // Canvases, drawn in this order: controls under the HUD, the hit flash, the orientation twins
+    // (panels and popups, above the flash), the blank screen.
     public const int ControlsOrder = 5;
     public const int HudOrder = 10;
+    public const int HitOrder = 15;
     public const int TwinOrder = 20;
-    public const int OverlayOrder = 90;
     public const int BlankOrder = 100;
 
     public static void Build(Scene scene, SceneContext context)
@@ -56,10 +57,11 @@ public static class DayRiseClearSceneBuilder
         bool portraitPlay = GameMode.IsPortrait(scene.Host.Prefs);
         Panels.Build(scene, Canvas(scene, "carCanvas", ControlsOrder), PanelOrientation.FollowDevice, new LevelControls(portraitPlay));
         Panels.Build(scene, Canvas(scene, "HudCanvas", HudOrder), PanelOrientation.FollowDevice, new LevelHud());
+        // The gift box sits under the modals: a result, pause or revive panel covers it.
         Panels.BuildTwins(scene, landscape, portrait,
-            new LevelBadges(), new WinPanel(), new MultiplierPanel(), new CarOfferPanel(), new CompletePanel(), new FailPanel(),
-            new PausePanel(), new RevivePanel(), new GiftBox(), new ShopLevelToasts(), new LevelLoading());
-        Panels.Build(scene, Canvas(scene, "OverlayCanvas", OverlayOrder), PanelOrientation.FollowDevice, new HitOverlay());
+            new LevelBadges(), new GiftBox(), new WinPanel(), new MultiplierPanel(), new CarOfferPanel(), new CompletePanel(), new FailPanel(),
+            new PausePanel(), new RevivePanel(), new ShopLevelToasts(), new LevelLoading());
+        Panels.Build(scene, Canvas(scene, "HitCanvas", HitOrder), PanelOrientation.FollowDevice, new HitOverlay());
         Panels.Build(scene, Canvas(scene, "BlankScreenCanvas", BlankOrder), PanelOrientation.FollowDevice, new BlankScreen());
         ScreenViews.Level(scene);
 

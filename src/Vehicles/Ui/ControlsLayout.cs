@@ -68,14 +68,17 @@ public sealed record ControlsLayout
 
     public static ControlsLayout For(bool portrait) => portrait ? Portrait : Landscape;
 
-    /// <summary>The same layout with the steering and pedal sides swapped (the other saved layout).</summary>
+    /// <summary>
+    /// The same layout with the steering and pedal sides swapped (the other saved layout). The
+    /// arrows swap places too, so the left arrow stays the left one of the pair.
+    /// </summary>
     public ControlsLayout Mirrored() => this with
     {
         Gas = Mirror(Gas),
         Brake = Mirror(Brake),
         Handbrake = Mirror(Handbrake),
-        Left = Mirror(Left),
-        Right = Mirror(Right),
+        Left = Mirror(Right),
+        Right = Mirror(Left),
         SteeringWheel = Mirror(SteeringWheel),
         Joystick = Mirror(Joystick),
         TiltIndicator = Mirror(TiltIndicator),

@@ -146,6 +146,8 @@ public sealed partial class GameSceneManager
         ui?.seatBeltButton?.SetActive(false);
         ui?.killEngineButton?.SetActive(false);
         _isFasten = false;
+        var engine = ui?.startEngineButton?.GetComponent<LevelDashboardButton>();
+        if (engine != null) engine.safety = false;
 
         Next_mainmenu_Replayads();
     }

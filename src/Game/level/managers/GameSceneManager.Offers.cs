@@ -76,10 +76,7 @@ public sealed partial class GameSceneManager
         At(offers_cars_portrate1, k)?.SetActive(true);
     }
 
-    // --- gift box ---
-
-    /// <summary>Starts the gift-box cycle; the box and its video arrive with the level-end offers.</summary>
-    public void gift_box_timer()
+    public void ad_on_next()
     {
     }
 }

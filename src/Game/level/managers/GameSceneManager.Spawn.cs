@@ -83,7 +83,6 @@ public sealed partial class GameSceneManager
 
         // 11.
         Change_Environment();
-        HookVehiclePackage();
     }
 
     // --- level order (modes 1 and 3) ---

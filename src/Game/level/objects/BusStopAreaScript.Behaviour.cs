@@ -139,8 +139,11 @@ public sealed partial class BusStopAreaScript
             level.StopAt(level.currentBusStopNum)?.SetActive(false);
             level.PolicemanAt(level.currentBusStopNum)?.SetActive(false);
             level.currentBusStopNum++;
-            level.StopAt(level.currentBusStopNum)?.SetActive(true);
+            var next = level.StopAt(level.currentBusStopNum);
+            next?.SetActive(true);
             level.PolicemanAt(level.currentBusStopNum)?.SetActive(true);
+            // The guide arrow points at the stop in play, not at the one found at spawn.
+            if (GameSceneManager.Live is { } m && next != null) m.busStop = next;
             level.ShowCounter(UIManager.Live);
             Host.Log.Write("first paking");
             if (car != null) car.IsKinematic = false;

@@ -21,6 +21,10 @@ internal static class LevelGenerator
     private const float TriggerHeight = 2.0f;
     private const float LaneMargin = 3.0f;       // swing room either side of a bay kept free of narrowings
     private const float MinIslandWidth = 14f;
+    private const float CheckPointMinRadius = 2.2f;
+    private const float CheckPointReach = 0.5f;        // past the bay's mouth, so a car turning in always touches it
+    private const float CoinClearance = 1.4f;           // a coin's pick-up room: no solid thing this close
+    private static readonly float[] SpawnCoinDistances = [5f, 7f, 9f];
 
     private enum LotStyle { Open, Street, Garage }
 
@@ -117,6 +121,9 @@ internal static class LevelGenerator
         AddKerbs(c);
         var traffic = PlaceTraffic(c, spawn, stopSlots);
 
+        var checkPoints = PlaceCheckPoints(c, stops);
+        var coins = PlaceCoins(c, spawn, stops);
+
         return new LevelLayout(
             index,
             area,
@@ -129,7 +136,63 @@ internal static class LevelGenerator
             index % FloorMaterials.Count,
             corridor,
             c.Rows.SelectMany(r => r.Slots.Select(slot => GroundRect.Of(Heading.Lift(slot), bayW, bayL, r.Heading))).ToArray(),
-            traffic);
+            traffic,
+            checkPoints,
+            coins);
+    }
+
+    // ---- checkpoints and coins (no draws: they never change the lots above) ----
+
+    /// <summary>
+    /// One checkpoint in the aisle in front of every stop but the last: the car passes it as it
+    /// swings into the bay, and a revived car starts from there, turned along the aisle towards the
+    /// next stop (or facing the bay where the aisle has no room for it across).
+    /// </summary>
+    private static CheckPointLayout[] PlaceCheckPoints(Context c, StopLayout[] stops)
+    {
+        var result = new CheckPointLayout[Math.Max(0, stops.Length - 1)];
+        for (int i = 0; i < result.Length; i++)
+        {
+            var stop = stops[i];
+            var here = Heading.Flat(stop.Approach);
+            var right = Heading.Right(stop.HeadingDegrees);
+            var toNext = Heading.Flat(stops[i + 1].Approach) - here;
+            var along = Vector2.Dot(toNext, right) >= 0f ? right : -right;
+            var respawn = new GroundPose(stop.Approach, Heading.Of(along));
+            if (!IsClear(c, stops, GroundRect.Of(respawn.Position, ParkingLevels.CarWidth, ParkingLevels.CarLength, respawn.HeadingDegrees)))
+                respawn = new GroundPose(stop.Approach, stop.HeadingDegrees);
+            result[i] = new CheckPointLayout(stop.Approach, MathF.Max(CheckPointMinRadius, c.Aisle / 2f + CheckPointReach), respawn);
+        }
+        return result;
+    }
+
+    /// <summary>A short line of coins ahead of the spawn, then one at every stop's mouth.</summary>
+    private static Vector3[] PlaceCoins(Context c, GroundPose spawn, StopLayout[] stops)
+    {
+        var coins = new List<Vector3>();
+        var ahead = spawn.Forward;
+        foreach (float d in SpawnCoinDistances)
+        {
+            var at = Heading.Flat(spawn.Position) + ahead * d;
+            if (IsClear(c, stops, GroundRect.Of(Heading.Lift(at), CoinClearance, CoinClearance, 0f))) coins.Add(Heading.Lift(at));
+        }
+        foreach (var stop in stops)
+        {
+            var mouth = stop.Bay.Center - stop.Bay.Forward * (stop.Bay.HalfLength + 1f);
+            if (IsClear(c, stops, GroundRect.Of(Heading.Lift(mouth), CoinClearance, CoinClearance, 0f))) coins.Add(Heading.Lift(mouth));
+        }
+        return coins.ToArray();
+    }
+
+    /// <summary>Inside the area and clear of everything the car must drive round, policemen included.</summary>
+    private static bool IsClear(Context c, StopLayout[] stops, GroundRect rect)
+    {
+        if (!c.Area.Contains(rect)) return false;
+        foreach (var o in c.Obstacles)
+            if (o.BlocksDriving && o.Footprint.Overlaps(rect)) return false;
+        foreach (var s in stops)
+            if (s.PolicemanFootprint.Overlaps(rect)) return false;
+        return true;
     }
 
     private static float Half(float v) => MathF.Round(v * 2f) / 2f;

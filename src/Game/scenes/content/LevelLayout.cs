@@ -59,6 +59,17 @@ public sealed record StopLayout(
 }
 
 /// <summary>
+/// A checkpoint the car drives through on its way: a sphere trigger of <see cref="Radius"/> at
+/// <see cref="Position"/> (on the ground), and the pose a revived car is put back at once it has
+/// been passed.
+/// </summary>
+public sealed record CheckPointLayout(Vector3 Position, float Radius, GroundPose Respawn)
+{
+    public GroundRect RespawnFootprint =>
+        GroundRect.Of(Respawn.Position, ParkingLevels.CarWidth, ParkingLevels.CarLength, Respawn.HeadingDegrees);
+}
+
+/// <summary>
 /// One parking level: the same row serves modes 0, 1 and 3. Positions are on the ground (y = 0)
 /// unless they say otherwise; builders raise meshes by half their height.
 /// </summary>
@@ -74,13 +85,21 @@ public sealed record LevelLayout(
     int FloorMaterialIndex,
     float CorridorWidth,
     IReadOnlyList<GroundRect>? PaintedBays = null,
-    IReadOnlyList<GroundPose>? TrafficSpots = null)
+    IReadOnlyList<GroundPose>? TrafficSpots = null,
+    IReadOnlyList<CheckPointLayout>? CheckPointRows = null,
+    IReadOnlyList<Vector3>? CoinRows = null)
 {
     /// <summary>Every bay of the lot's rows (stops included), for the painted lines; none when the row has no lines.</summary>
     public IReadOnlyList<GroundRect> Bays => PaintedBays ?? Array.Empty<GroundRect>();
 
     /// <summary>Where parked traffic stands: the empty bays and a row along the outside of the level's edges.</summary>
     public IReadOnlyList<GroundPose> Traffic => TrafficSpots ?? Array.Empty<GroundPose>();
+
+    /// <summary>The checkpoints along the way, in driving order; none on a level of one stop.</summary>
+    public IReadOnlyList<CheckPointLayout> CheckPoints => CheckPointRows ?? Array.Empty<CheckPointLayout>();
+
+    /// <summary>Where the coins float, on the ground under them.</summary>
+    public IReadOnlyList<Vector3> Coins => CoinRows ?? Array.Empty<Vector3>();
 
     /// <summary>The level's number as the player sees it.</summary>
     public int Number => Index + 1;
@@ -96,6 +115,9 @@ public sealed record LevelLayout(
 /// </summary>
 public static class StopStyle
 {
+    public const string CheckPointTag = "CheckPoint";
+    public const string CoinTag = "coin";
+
     public const string Tag = "BusStop";
     public const string MarkerName = "BusStopMarker";
     public const string CubeName = "Cube";

@@ -24,6 +24,7 @@ public static class LevelValidator
         CheckTraffic(level, problems);
         CheckSpacing(level, problems);
         CheckCameras(level, problems);
+        CheckPickups(level, problems);
         if (level.GoldReward <= 0 || level.CashReward <= 0) problems.Add("rewards must be positive");
         if (level.FloorMaterialIndex < 0 || level.FloorMaterialIndex >= FloorMaterials.Count)
             problems.Add($"floor material {level.FloorMaterialIndex} is not in the list of {FloorMaterials.Count}");
@@ -130,6 +131,31 @@ public static class LevelValidator
         }
     }
 
+    /// <summary>A clear place to respawn at every checkpoint, and coins out of every solid thing.</summary>
+    private static void CheckPickups(LevelLayout level, List<string> problems)
+    {
+        for (int i = 0; i < level.CheckPoints.Count; i++)
+        {
+            var cp = level.CheckPoints[i];
+            if (cp.Radius <= 0f) problems.Add($"checkpoint {i + 1} has no size");
+            if (!level.Area.Contains(Heading.Flat(cp.Position))) problems.Add($"checkpoint {i + 1} {At(cp.Position)} is not inside the area");
+            var footprint = cp.RespawnFootprint;
+            if (!level.Area.Contains(footprint)) problems.Add($"checkpoint {i + 1} respawn {At(cp.Respawn.Position)} is not inside the area");
+            foreach (var o in level.Obstacles)
+                if (o.BlocksDriving && o.Footprint.Overlaps(footprint))
+                    problems.Add($"checkpoint {i + 1} respawn overlaps {o.Kind} {At(o.Position)}");
+            foreach (var s in level.Stops)
+                if (s.PolicemanFootprint.Overlaps(footprint)) problems.Add($"checkpoint {i + 1} respawn overlaps a policeman");
+        }
+        foreach (var coin in level.Coins)
+        {
+            var spot = GroundRect.Of(coin, 1f, 1f, 0f);
+            if (!level.Area.Contains(spot)) problems.Add($"coin {At(coin)} is not inside the area");
+            foreach (var o in level.Obstacles)
+                if (o.BlocksDriving && o.Footprint.Overlaps(spot)) problems.Add($"coin {At(coin)} sits in {o.Kind} {At(o.Position)}");
+        }
+    }
+
     private static void CheckCameras(LevelLayout level, List<string> problems)
     {
         if (level.IntroCameras.Count != 3) problems.Add($"the intro has {level.IntroCameras.Count} cameras, not 3");
@@ -153,6 +179,11 @@ public static class LevelValidator
             for (int i = 0; i < level.Stops.Count; i++)
                 if (!car.IsReached(reached, Heading.Flat(level.Stops[i].TriggerCenter)))
                     problems.Add($"stop {i + 1} trigger cannot be reached by a car from the spawn");
+        // A revived car must be able to drive on from where it is put back.
+        if (reached is not null)
+            for (int i = 0; i < level.CheckPoints.Count; i++)
+                if (!car.IsReached(reached, Heading.Flat(level.CheckPoints[i].Respawn.Position)))
+                    problems.Add($"checkpoint {i + 1} respawn cannot be reached by a car from the spawn");
 
         // ...and the lanes up to each bay must be at least the level's corridor width.
         var lane = ClearanceGrid.Build(level, level.CorridorWidth / 2f);

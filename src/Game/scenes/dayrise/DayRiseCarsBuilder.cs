@@ -2,6 +2,8 @@ using System.Numerics;
 using ParkingGame.Engine.Audio;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
+using ParkingGame.Engine.UI;
+using ParkingGame.Level;
 using ParkingGame.Vehicles;
 
 namespace ParkingGame.Scenes.DayRise;
@@ -17,8 +19,10 @@ internal sealed record BuiltCars(
 /// <summary>
 /// One player car per car index, in the garage's order (the vehicle package's catalogue), all
 /// switched off: the spawn switches on the chosen one and destroys the rest. Each car has its
-/// engine-start sound, a hum that follows its engine and a parking sensor. The engine is off
-/// until the player starts it. The camera rig stays off until the intro hands over to it.
+/// crash sound, engine-start sound and a hum that follows its engine, its damage counter with the
+/// coin burst and chime, the game's hooks in its controller, headlight flares and a parking
+/// sensor. The engine is off until the player starts it. The camera rig stays off until the
+/// intro hands over to it.
 /// </summary>
 internal static class DayRiseCarsBuilder
 {
@@ -29,15 +33,21 @@ internal static class DayRiseCarsBuilder
     public static BuiltCars Build(Scene scene, DayRiseMaterials materials)
     {
         var cars = new List<SceneObject>(CarCatalog.Count);
+        var flare = new Material("Headlight flare", new Color(255, 244, 200, 150)) { Unlit = true };
         for (int i = 0; i < CarCatalog.Count; i++)
         {
             var car = CarFactory.Build(scene, i, Vector3.Zero, Quaternion.Identity);
             CarPaintBuilder.Attach(car, i);
             var controller = car.GetComponent<CarController>()!;
             controller.EngineRunningAtStart = false;
+            // The crash sound comes first: the damage counter plays its clips on the car's first audio source.
+            car.AddComponent(new AudioSource { Volume = 0.9f });
             controller.EngineStartSound = car.AddComponent(new AudioSource { Clip = DayRiseAudio.EngineStart, Volume = 0.8f });
             var hum = car.AddComponent(new AudioSource { Clip = DayRiseAudio.EngineHum, Loop = true, Volume = 0.25f });
             car.AddComponent(new EngineHum { Source = hum });
+            var damage = AddDamage(car, CarCatalog.Get(i));
+            car.AddComponent(new CarControllerHooks { damageComponent = damage });
+            car.AddComponent(new TopViewCameraFlareHandler { headlightFlares = HeadlightFlares(car, CarCatalog.Get(i), flare) });
             CarSensorBuilder.Attach(car);
             car.SetActive(false);
             cars.Add(car);
@@ -47,6 +57,7 @@ internal static class DayRiseCarsBuilder
         var cameraObject = rigObject.CreateChild(MainCameraName);
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 55f, FarClip = 600f, NearClip = 0.1f });
         var rig = rigObject.AddComponent(new CameraRig { Camera = camera, ThirdPersonDistance = 7f, ThirdPersonHeight = 2.8f });
+        rigObject.AddComponent(new CameraRigHooks());
         rigObject.SetActive(false);
 
         var arrow = scene.CreateObject(ArrowName);
@@ -56,5 +67,45 @@ internal static class DayRiseCarsBuilder
         chevron.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.GuideArrow, Material = materials.Arrow });
         chevron.AddComponent(new ArrowFacesCamera());
         return new BuiltCars(cars, rigObject, rig, cameraObject, arrow);
+    }
+
+    /// <summary>The damage counter with a burst of gold sparks and a chime over the roof for each coin.</summary>
+    private static Damage AddDamage(SceneObject car, CarSpec row)
+    {
+        var burst = car.CreateChild("CoinBurst");
+        burst.Transform.LocalPosition = new Vector3(0, row.Height + 0.4f, 0);
+        var sparks = burst.AddComponent(new ParticleSystem
+        {
+            PlayOnEnable = false,
+            Loop = false,
+            Duration = 0.2f,
+            Rate = 0f,
+            Burst = 28,
+            Lifetime = 0.8f,
+            Speed = 4.5f,
+            SpeedVariation = 0.4f,
+            Spread = 60f,
+            Gravity = 0.8f,
+            Size = 0.14f,
+            BoxSize = new Vector3(0.6f, 0.2f, 0.6f),
+            StartColor = UiStyle.Gold,
+        });
+        var chime = burst.AddComponent(new AudioSource { Clip = DayRiseAudio.Coin, Volume = 0.8f });
+        return car.AddComponent(new Damage { coins_particles = sparks, coins_collect = chime });
+    }
+
+    /// <summary>Two soft glows just ahead of the headlights; the top view hides them.</summary>
+    private static SceneObject HeadlightFlares(SceneObject car, CarSpec row, Material material)
+    {
+        var flares = car.CreateChild("HeadlightFlares");
+        float x = row.Width / 2f - 0.32f, y = row.BeltLine - 0.12f, z = -row.Length / 2f - 0.04f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var glow = flares.CreateChild(side < 0 ? "FlareLeft" : "FlareRight");
+            glow.Transform.LocalPosition = new Vector3(side * x, y, z);
+            glow.Transform.LocalScale = new Vector3(0.34f, 0.2f, 0.06f);
+            glow.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.UnitSphere, Material = material });
+        }
+        return flares;
     }
 }

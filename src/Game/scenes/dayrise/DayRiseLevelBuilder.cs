@@ -76,6 +76,8 @@ internal static class DayRiseLevelBuilder
         BuildObstacles(root, layout, m);
         BuildBoundary(root, layout, m);
         DayRiseTrafficBuilder.BuildSpawnPoints(root, layout);
+        BuildCheckPoints(root, layout, m);
+        BuildCoins(root, layout, m);
 
         var level = root.AddComponent(new ParkingLevel
         {
@@ -168,6 +170,74 @@ internal static class DayRiseLevelBuilder
         (DayRiseMeshes.UnitBox, Matrix4x4.CreateScale(0.12f, 0.56f, 0.14f) * Matrix4x4.CreateTranslation(0.02f, -0.26f, 0), DayRiseMaterials.Uniform),
         (DayRiseMeshes.UnitBox, Matrix4x4.CreateScale(0.13f, 0.12f, 0.15f) * Matrix4x4.CreateTranslation(0.02f, -0.58f, 0), DayRiseMaterials.Glove),
     });
+
+    // ---- checkpoints and coins ----
+
+    private const float CheckPointSignHeight = 3.1f;
+    private const float CoinHeight = 0.9f;
+    private const float CoinRadius = 0.9f;
+
+    private static readonly Lazy<AnimationClip> SignBob = new(() => new AnimationClip("checkpoint sign bob") { Loop = true }
+        .Position("", (0f, new Vector3(0, CheckPointSignHeight, 0)), (0.9f, new Vector3(0, CheckPointSignHeight + 0.25f, 0)),
+            (1.8f, new Vector3(0, CheckPointSignHeight, 0)))
+        .Rotation("", (0f, Vector3.Zero), (1.8f, new Vector3(0, 180, 0))));
+
+    private static readonly Lazy<AnimationClip> CoinSpin = new(() => new AnimationClip("coin spin") { Loop = true }
+        .Rotation("", (0f, Vector3.Zero), (0.8f, new Vector3(0, 180, 0)), (1.6f, new Vector3(0, 360, 0))));
+
+    /// <summary>
+    /// A checkpoint: a blue ring on the ground (its own renderer) under a sphere trigger, and in
+    /// the order the damage counter reads them: the respawn pose, the blue sign shown before it is
+    /// passed, the green sign shown after.
+    /// </summary>
+    private static void BuildCheckPoints(SceneObject level, LevelLayout layout, DayRiseMaterials m)
+    {
+        if (layout.CheckPoints.Count == 0) return;
+        var container = level.CreateChild("CheckPoints");
+        for (int i = 0; i < layout.CheckPoints.Count; i++)
+        {
+            var cp = layout.CheckPoints[i];
+            var o = container.CreateChild($"CheckPoint_{i + 1}");
+            o.Tag = StopStyle.CheckPointTag;
+            // Like the stops, it answers the car's body, not the reach of its parking sensor.
+            o.Layer = SceneLayers.Markers;
+            o.Transform.Position = cp.Position;
+            o.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.CheckPointDisc(cp.Radius), Material = m.CheckPoint });
+            o.AddComponent(new SphereCollider { IsTrigger = true, Radius = cp.Radius, Center = new Vector3(0, 0.5f, 0) });
+
+            var pose = o.CreateChild("RespawnPose");
+            pose.Transform.SetPose(cp.Respawn.Position, SceneParts.Yaw(cp.Respawn.HeadingDegrees));
+            Sign(o, "Before", m.CheckPointSign).SetActive(true);
+            Sign(o, "After", m.CheckPointPassed).SetActive(false);
+        }
+    }
+
+    private static SceneObject Sign(SceneObject checkPoint, string name, Material material)
+    {
+        var holder = checkPoint.CreateChild(name);
+        var sign = holder.CreateChild("Sign");
+        sign.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.CheckPointSign, Material = material });
+        sign.AddComponent(new Animation { Clip = SignBob.Value });
+        return holder;
+    }
+
+    /// <summary>Coins float at knee height and spin; each is a trigger tagged for the damage counter to collect.</summary>
+    private static void BuildCoins(SceneObject level, LevelLayout layout, DayRiseMaterials m)
+    {
+        if (layout.Coins.Count == 0) return;
+        var container = level.CreateChild("Coins");
+        for (int i = 0; i < layout.Coins.Count; i++)
+        {
+            var coin = container.CreateChild($"Coin_{i + 1}");
+            coin.Tag = StopStyle.CoinTag;
+            coin.Layer = SceneLayers.Markers;
+            coin.Transform.Position = layout.Coins[i] + new Vector3(0, CoinHeight, 0);
+            coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = CoinRadius });
+            var face = coin.CreateChild("Face");
+            face.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.Coin, Material = m.Coin });
+            face.AddComponent(new Animation { Clip = CoinSpin.Value });
+        }
+    }
 
     // ---- painted bays ----
 

@@ -57,6 +57,12 @@ internal sealed class DayRiseMaterials
     public readonly Material Frame = new("Bay frame", Color.Hex("#fff6c8")) { Unlit = true };
     public readonly Material Arrow = new("Guide arrow", Color.Hex("#35d46e")) { Emission = new Color(60, 150, 80) };
 
+    // Checkpoints glow blue until passed, then green; coins shine gold.
+    public readonly Material CheckPoint = new("Checkpoint", new Color(60, 170, 255, 90)) { Unlit = true };
+    public readonly Material CheckPointSign = new("Checkpoint sign", Color.Hex("#3ca8ff")) { Emission = new Color(30, 90, 160) };
+    public readonly Material CheckPointPassed = new("Checkpoint passed", Color.Hex("#35d46e")) { Emission = new Color(40, 130, 70) };
+    public readonly Material Coin = new("Coin", Color.Hex("#ffc83c")) { Emission = new Color(150, 100, 10) };
+
     /// <summary>A pad material of its own for each stop: the stop recolours it on contact.</summary>
     public static Material NewStopPad(int level, int stop) =>
         new($"Stop pad {level + 1}.{stop + 1}", Content.StopStyle.CubeColor) { Unlit = true };

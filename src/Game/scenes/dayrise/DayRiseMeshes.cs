@@ -59,6 +59,24 @@ internal static class DayRiseMeshes
         (MeshFactory.Cylinder(0.22f, 0.8f, 14), Matrix4x4.CreateTranslation(0, 1.1f, 0)),
     }, "stop marker"));
 
+    /// <summary>A coin standing on its edge: a thick disc facing +Z with a raised rim.</summary>
+    public static Mesh Coin => Get("coin", static () => MeshFactory.Merge(new[]
+    {
+        (MeshFactory.Cylinder(0.5f, 0.12f, 18), Matrix4x4.CreateRotationX(MathF.PI / 2f)),
+        (MeshFactory.Cylinder(0.36f, 0.16f, 18), Matrix4x4.CreateRotationX(MathF.PI / 2f)),
+    }, "coin"));
+
+    /// <summary>A checkpoint's floating sign: a double cone, point down.</summary>
+    public static Mesh CheckPointSign => Get("checkpoint sign", static () => MeshFactory.Merge(new[]
+    {
+        (MeshFactory.Cone(0.45f, 0.6f, 8), Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, 0.3f, 0)),
+        (MeshFactory.Cone(0.45f, 0.35f, 8), Matrix4x4.CreateTranslation(0, 0.3f, 0)),
+    }, "checkpoint sign"));
+
+    /// <summary>The glow round a checkpoint on the ground: a thin disc just above the paint.</summary>
+    public static Mesh CheckPointDisc(float radius) =>
+        Get($"checkpoint disc {radius:0.00}", () => Shift(MeshFactory.Cylinder(radius, 0.02f, 28), new Vector3(0, 0.03f, 0), "checkpoint disc"));
+
     /// <summary>The guide arrow: a flat chevron lying on its object's XZ plane, pointing along -Z.</summary>
     public static Mesh GuideArrow => Get("guide arrow", static () => MeshFactory.Merge(new[]
     {

@@ -61,3 +61,9 @@ public sealed class DualLayout : Component
         _applied = want;
     }
 }
+
+/// <summary>Puts its object back at full size each time it is shown: a leaving animation leaves it shrunk.</summary>
+public sealed class RestoreScaleOnEnable : Component
+{
+    protected override void OnEnable() => Transform.LocalScale = System.Numerics.Vector3.One;
+}

@@ -1,4 +1,5 @@
 using ParkingGame.Engine.Rendering;
+using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
 using ParkingGame.Level;
 using ParkingGame.Menu;
@@ -13,20 +14,24 @@ internal sealed class FailPanel : PanelDefinition
     {
         var m = ui.Get<GameSceneManager>();
         float width = ui.Pick(ResultParts.Wide).X;
-        var (_, card) = ui.Modal(Twin.Of("levelFailPanel", "Potrait_levelFailPanel"), "LEVEL FAILED", ResultParts.Wide, UiStyle.Danger);
-        ResultParts.LevelLine(ui, card, Twin.Of(60f, 80f), 50, 36, UiStyle.TextLight);
+        var (panel, card) = ui.Modal(Twin.Of("levelFailPanel", "Potrait_levelFailPanel"), "LEVEL FAILED", ResultParts.Wide, UiStyle.Danger);
+        var level = ResultParts.LevelLine(ui, card, Twin.Of(60f, 80f), 50, 36, UiStyle.TextLight);
 
+        // This level, the arrow and the next one; or the last level alone.
         var path = ui.Container(card, "LevelPath", Twin.Of(UiLayout.Center(width - 100, 130, 0, -70), UiLayout.Center(width - 100, 130, 0, -170)));
-        ResultParts.LevelDot(path, "ThisLevel", UiLayout.At(UiAnchor.Center, -120, 0, 110, 110), UiStyle.Danger);
-        ResultParts.LevelDot(path, "NextLevel", UiLayout.At(UiAnchor.Center, 120, 0, 110, 110), UiStyle.Neutral);
-        ResultParts.LevelDot(path, "LastLevel", UiLayout.At(UiAnchor.Center, 0, 0, 110, 110), UiStyle.Danger);
-        UiBuilder.Text(path, "arrows", UiLayout.Center(80, 80), "▶", 56, UiStyle.TextMuted);
+        var levelImages = new List<SceneObject>
+        {
+            ResultParts.LevelDot(path, "ThisLevel", UiLayout.At(UiAnchor.Center, -120, 0, 110, 110), UiStyle.Danger),
+            ResultParts.LevelDot(path, "NextLevel", UiLayout.At(UiAnchor.Center, 120, 0, 110, 110), UiStyle.Neutral),
+            ResultParts.LevelDot(path, "LastLevel", UiLayout.At(UiAnchor.Center, 0, 0, 110, 110), UiStyle.Danger),
+        };
+        var arrows = UiBuilder.Text(path, "arrows", UiLayout.Center(80, 80), "▶", 56, UiStyle.TextMuted).Object;
 
         var balance = ui.Container(card, "Balance", Twin.Of(UiLayout.Center(width - 100, 70, 0, 45), UiLayout.Center(width - 100, 70, 0, 40)));
         GameStyle.CurrencyIcon(balance, "GoldIcon", UiLayout.At(UiAnchor.Left, 40, 0, 48, 48), gold: true);
-        UiBuilder.Text(balance, "goldText", UiLayout.At(UiAnchor.Left, 100, 0, 200, 60), "0", 34, UiStyle.Gold, TextAlign.Left, bold: true);
+        var gold = UiBuilder.Text(balance, "goldText", UiLayout.At(UiAnchor.Left, 100, 0, 200, 60), "0", 34, UiStyle.Gold, TextAlign.Left, bold: true);
         GameStyle.CurrencyIcon(balance, "CashIcon", UiLayout.At(UiAnchor.Right, -240, 0, 48, 48), gold: false);
-        UiBuilder.Text(balance, "cashText", UiLayout.At(UiAnchor.Right, -30, 0, 200, 60), "0", 34, UiStyle.Cash, TextAlign.Left, bold: true);
+        var cash = UiBuilder.Text(balance, "cashText", UiLayout.At(UiAnchor.Right, -30, 0, 200, 60), "0", 34, UiStyle.Cash, TextAlign.Left, bold: true);
 
         var buttons = ui.Container(card, Twin.Of("all_loosebuttons", "all_loosebuttons_portrate"), Twin.Of(UiLayout.BottomBar(110, 24), UiLayout.BottomBar(220, 24)));
         var (home, restart, skip) = ResultParts.Buttons(ui, buttons, Twin.Of("skiplevel_button1", "skiplevel_button2"), "SKIP  ▶", UiStyle.Accent);
@@ -34,5 +39,7 @@ internal sealed class FailPanel : PanelDefinition
         restart.Clicked.AddListener(m.Restart);
         skip.Clicked.AddListener(ui.Get<AllStoreCashRewards>().fail_skip_reward);
         buttons.SetActive(false);
+
+        panel.AddComponent(new LevelFailPanel { levelImages = levelImages, cashText = cash, goldText = gold, currentLevelText = level, arrows = arrows });
     }
 }

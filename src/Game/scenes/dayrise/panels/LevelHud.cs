@@ -1,3 +1,5 @@
+using System.Numerics;
+using ParkingGame.Engine.Audio;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
@@ -27,7 +29,7 @@ internal sealed class LevelHud : PanelDefinition
         Counter(main, "DamageCounter", nameof(UIManager.DamageText), UiLayout.At(UiAnchor.TopRight, -20, top + 18, 200, 84), "DAMAGE", "0/5", UiStyle.Danger, "✖");
         var camera = ui.RoundButton(main, "CameraButton", UiLayout.At(UiAnchor.TopRight, -20, top + 118, 76, 76), "CAM", new Color(70, 78, 98, 230), 22);
         Dashboard(camera, DashboardButtonType.ChangeCamera);
-        ui.RoundButton(main, "Car_Respawn", UiLayout.At(UiAnchor.TopRight, -110, top + 118, 76, 76), "↻", new Color(70, 78, 98, 230), 38);
+        RespawnButton(main, m, top);
 
         // Portrait play raises the controls above the bottom banner, and these with them.
         var start = ui.Button(main, "startEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -96, 196, 196), UiLayout.At(UiAnchor.Bottom, 0, -320 - GameStyle.BannerHeight, 200, 200)),
@@ -36,19 +38,39 @@ internal sealed class LevelHud : PanelDefinition
         var startImage = start.Object.GetComponent<Image>()!;
         startImage.OutlineColor = new Color(255, 255, 255, 200);
         startImage.OutlineWidth = 6;
-        Dashboard(start, DashboardButtonType.StartEngine);
+        var engine = Dashboard(start, DashboardButtonType.StartEngine);
         start.Clicked.AddListener(m.start_button);
+        // Starting fastens the belt: its sign lights with a click.
+        start.Clicked.AddListener(engine.Safty);
         start.Clicked.AddListener(() => start.Object.SetActive(false));
         start.Object.SetActive(false);
 
+        // The gears: each lights its indicator when chosen; drive is engaged when the level starts.
         var gears = ui.Container(main, "gp_buttons", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -34, 230, 100), UiLayout.At(UiAnchor.Bottom, 0, -330 - GameStyle.BannerHeight, 230, 100)));
-        DashboardUi.LightWithGear(Dashboard(ui.Button(gears, "DriveButton", UiLayout.At(UiAnchor.Left, 0, 0, 100, 100), "D", UiStyle.Success, textSize: 44, radius: 24), DashboardButtonType.GearDrive), UiStyle.Success);
-        DashboardUi.LightWithGear(Dashboard(ui.Button(gears, "ReverseButton", UiLayout.At(UiAnchor.Right, 0, 0, 100, 100), "R", UiStyle.Neutral, textSize: 44, radius: 24), DashboardButtonType.GearReverse), UiStyle.Accent);
+        var driveButton = ui.Button(gears, "DriveButton", UiLayout.At(UiAnchor.Left, 0, 0, 100, 100), "D", UiStyle.Success, textSize: 44, radius: 24);
+        var reverseButton = ui.Button(gears, "ReverseButton", UiLayout.At(UiAnchor.Right, 0, 0, 100, 100), "R", UiStyle.Neutral, textSize: 44, radius: 24);
+        GearIndicator(driveButton.Object, "drive", UiStyle.Success).SetActive(true);
+        GearIndicator(reverseButton.Object, "reverse", UiStyle.Accent).SetActive(false);
+        var driveGear = Dashboard(driveButton, DashboardButtonType.GearDrive, packageClick: false);
+        var reverseGear = Dashboard(reverseButton, DashboardButtonType.GearReverse, packageClick: false);
+        // The buttons fill while their direction is engaged; the ring and bar show the one chosen.
+        DashboardUi.LightWithGear(driveGear, UiStyle.Success);
+        DashboardUi.LightWithGear(reverseGear, UiStyle.Accent);
+        driveButton.Clicked.AddListener(() => ChooseGear(driveGear, 0));
+        reverseButton.Clicked.AddListener(() => ChooseGear(reverseGear, 1));
         gears.SetActive(false);
-        ui.Button(main, "killEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -150, 190, 52), UiLayout.At(UiAnchor.Bottom, 0, -450 - GameStyle.BannerHeight, 190, 52)),
-            "ENGINE OFF", new Color(120, 40, 40, 230), textSize: 22).Object.SetActive(false);
-        ui.Button(main, "seatBeltButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, -170, -150, 150, 52), UiLayout.At(UiAnchor.Bottom, 0, -512 - GameStyle.BannerHeight, 150, 52)),
-            "BELT ✓", new Color(40, 120, 200, 230), textSize: 22).Object.SetActive(false);
+
+        // The stop-engine button comes a moment after the start; gas starts the engine again.
+        var host = ui.Scene.Host;
+        ui.Button(main, "killEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 170, -150, 190, 52), UiLayout.At(UiAnchor.Bottom, 100, -450 - GameStyle.BannerHeight, 190, 52)),
+            "ENGINE OFF", new Color(120, 40, 40, 230), () => VehicleSettings.Of(host).PlayerCar?.StopEngine(), textSize: 22).Object.SetActive(false);
+        var belt = ui.Image(main, "seatBeltButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, -170, -150, 150, 52), UiLayout.At(UiAnchor.Bottom, -100, -450 - GameStyle.BannerHeight, 150, 52)),
+            new Color(40, 120, 200, 230), radius: 26);
+        belt.OutlineColor = new Color(255, 255, 255, 120);
+        belt.OutlineWidth = 2;
+        UiBuilder.Text(belt.Object, "Text", UiLayout.Fill(), "BELT ✓", 22, bold: true);
+        belt.Object.AddComponent(new AudioSource { Clip = DayRiseAudio.SeatBelt, Volume = 0.7f });
+        belt.Object.SetActive(false);
         ui.Button(main, "parkedButton", UiLayout.At(UiAnchor.Center, 0, -120, 260, 80), "PARKED ✓", UiStyle.Success, textSize: 36).Object.SetActive(false);
 
         Tutorial(ui, main, m);
@@ -67,12 +89,62 @@ internal sealed class LevelHud : PanelDefinition
         completed.Object.SetActive(false);
     }
 
-    private static DashboardButton Dashboard(Button button, DashboardButtonType type)
+    /// <summary>The button's dashboard logic; the gears choose through the game's own step instead of the package's click.</summary>
+    private static LevelDashboardButton Dashboard(Button button, DashboardButtonType type, bool packageClick = true)
     {
-        var dashboard = button.Object.AddComponent(new DashboardButton { ButtonType = type });
-        button.Clicked.AddListener(dashboard.Click);
+        var dashboard = button.Object.AddComponent(new LevelDashboardButton { ButtonType = type });
+        if (packageClick) button.Clicked.AddListener(dashboard.Click);
         return dashboard;
     }
+
+    private static void ChooseGear(LevelDashboardButton button, int direction)
+    {
+        button.ChangeGearOnbtn(direction);
+        button.RefreshAll();
+    }
+
+    /// <summary>A lit ring round a gear button and a bar under it: the direction chosen.</summary>
+    private static SceneObject GearIndicator(SceneObject button, string name, Color color)
+    {
+        var ring = UiBuilder.Image(button, name, UiLayout.Fill(-7), Color.Clear, radius: 30);
+        ring.OutlineColor = color;
+        ring.OutlineWidth = 6;
+        UiBuilder.Image(ring.Object, "Bar", UiLayout.At(UiAnchor.Bottom, 0, 16, 60, 8), color, radius: 4);
+        return ring.Object;
+    }
+
+    /// <summary>
+    /// The respawn button: a press puts the car back at its last checkpoint, then the button rests
+    /// under a shrinking shade (its first child) until its animation gives it back.
+    /// </summary>
+    private static void RespawnButton(SceneObject parent, GameSceneManager m, float top)
+    {
+        var background = new Color(70, 78, 98, 230);
+        var o = UiBuilder.Image(parent, "Car_Respawn", UiLayout.At(UiAnchor.TopRight, -110, top + 118, 76, 76), background, radius: 999, raycastTarget: true).Object;
+        var shade = UiBuilder.Image(o, "Cooldown", UiLayout.Fill(), new Color(0, 0, 0, 150), radius: 999).Object;
+        shade.SetActive(false);
+        var glyph = UiBuilder.Text(o, "Text", UiLayout.Fill(), "↻", 38, bold: true);
+        var button = o.AddComponent(new Button { Label = glyph });
+        o.AddComponent(new CarRespawnSettings());
+        var wait = o.AddComponent(new Animation
+        {
+            PlayOnEnable = false,
+            Clip = new AnimationClip("respawn wait")
+                .Scale("Cooldown", (0f, Vector3.One), (RespawnWait, new Vector3(0.2f)))
+                .Event(RespawnWait, nameof(CarRespawnSettings._RespawnButtonInteractable)),
+        });
+        button.Clicked.AddListener(() =>
+        {
+            m._RespawnVehicle();
+            button.Interactable = false;
+            shade.SetActive(true);
+            wait.Stop();
+            wait.Play();
+        });
+    }
+
+    /// <summary>Seconds the respawn button rests after a press.</summary>
+    public const float RespawnWait = 6f;
 
     private static void Counter(SceneObject parent, string name, string valueName, UiLayout layout, string caption, string value, Color accent, string icon) =>
         GameStyle.HudCounter(parent, name, layout, caption, value, accent, icon).Object.Name = valueName;
@@ -109,11 +181,49 @@ internal sealed class LevelControls(bool portraitPlay) : PanelDefinition
     public override void Build(PanelBuilder ui)
     {
         // A portrait level shows the bottom banner along the screen's foot: the controls stand on it.
-        var area = ui.Container(ui.Canvas, "ControlsArea", Twin.Of(UiLayout.Fill(), UiLayout.Fill(0, 0, 0, GameStyle.BannerHeight)));
+        float inset = portraitPlay ? GameStyle.BannerHeight : 0f;
+        var area = ui.Container(ui.Canvas, "ControlsArea", UiLayout.Fill(0, 0, 0, inset));
         ui.Image(area, "footer", UiLayout.BottomBar(190), new Color(0, 0, 0, 70));
-        var controls = ui.Canvas.AddComponent(new MobileControls());
-        MobileControlsUi.Build(area, controls, portraitPlay);
-        ui.RoundButton(area, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 372, -52, 64, 64), "SIDE", new Color(60, 68, 86, 220), 18);
+        var controls = ui.Canvas.AddComponent(new LevelMobileControls());
+        var layout = ControlsLayout.For(portraitPlay);
+        var parts = MobileControlsUi.Build(area, controls, layout);
+
+        // The wheel for the other orientation, built the same way and kept off: the controls pick
+        // the one of the level's mode when they wake.
+        var other = ControlsLayout.For(!portraitPlay);
+        var otherWheel = new SteeringWheelControl();
+        otherWheel.Object = MobileControlsUi.BuildSteeringWheel(parts.Root, "SteeringWheel" + (portraitPlay ? "Landscape" : "Portrait"),
+            other.SteeringWheel, otherWheel);
+        otherWheel.Object.SetActive(false);
+        controls.PortraitSteeringWheel = portraitPlay ? controls.SteeringWheel : otherWheel;
+        controls.LandscapeSteeringWheel = portraitPlay ? otherWheel : controls.SteeringWheel;
+
+        controls.oldLayoutAnchors = Anchors(parts.OldLayout);
+        controls.newLayoutAnchors = Anchors(parts.NewLayout);
+        var reference = (portraitPlay ? Canvas.PortraitReference : Canvas.LandscapeReference) - new Vector2(0, inset);
+        var mirrored = layout.Mirrored();
+        controls.oldLayout[LevelMobileControls.JoystickPosition] = CentreOf(layout.Joystick, reference);
+        controls.newLayout[LevelMobileControls.JoystickPosition] = CentreOf(mirrored.Joystick, reference);
+        controls.TiltGauge = parts.TiltIndicator;
+        controls.oldTiltGaugePosition = CentreOf(layout.TiltIndicator, reference);
+        controls.newTiltGaugePosition = CentreOf(mirrored.TiltIndicator, reference);
+
+        ui.RoundButton(area, "control_pos_btn", UiLayout.At(UiAnchor.BottomLeft, 372, -52, 64, 64), "◀▶", new Color(60, 68, 86, 220), 20,
+            controls.Controlling_Side);
+    }
+
+    private static readonly string[] AnchorNames = ["LeftAnchor", "RightAnchor", "GasAnchor", "BrakeAnchor", "HandbrakeAnchor", "SteeringWheelAnchor"];
+
+    private static List<SceneObject> Anchors(SceneObject set) =>
+        AnchorNames.Select(name => set.FindChild(name) ?? throw new InvalidOperationException($"{set.Name} has no {name}."))
+            .ToList();
+
+    /// <summary>Where a layout puts a rectangle's centre on a full canvas of <paramref name="reference"/> size.</summary>
+    private static Vector2 CentreOf(UiLayout layout, Vector2 reference)
+    {
+        var rect = new UiRect();
+        layout.ApplyTo(rect);
+        return rect.Layout(new UiRectF(0, 0, reference.X, reference.Y)).Center;
     }
 }
 
@@ -142,18 +252,30 @@ internal sealed class LevelBadges : PanelDefinition
     }
 }
 
-/// <summary>The red frame of a hit, over the driving screen.</summary>
+/// <summary>The flash of a hit over the driving screen: a red wash, a deep red frame and a crack mark.</summary>
 internal sealed class HitOverlay : PanelDefinition
 {
     public override void Build(PanelBuilder ui)
     {
         var hit = ui.Container(ui.Canvas, "hit_impect", UiLayout.Fill());
-        var red = new Color(230, 30, 30, 120);
-        UiBuilder.Image(hit, "Top", UiLayout.TopBar(60), red);
-        UiBuilder.Image(hit, "Bottom", UiLayout.BottomBar(60), red);
-        UiBuilder.Image(hit, "Left", UiLayout.LeftColumn(60), red);
-        UiBuilder.Image(hit, "Right", UiLayout.RightColumn(60), red);
+        UiBuilder.Image(hit, "Wash", UiLayout.Fill(), new Color(220, 20, 20, 55));
+        var outer = new Color(200, 0, 0, 170);
+        var inner = new Color(235, 40, 40, 90);
+        Frame(hit, "Outer", 0, 48, outer);
+        Frame(hit, "Inner", 48, 40, inner);
+        UiBuilder.Text(hit, "Crack", UiLayout.At(UiAnchor.Top, 0, 150, 300, 90), "✖ HIT!", 64, new Color(255, 235, 235), bold: true);
         hit.SetActive(false);
+    }
+
+    private static void Frame(SceneObject parent, string name, float inset, float width, Color color)
+    {
+        var frame = UiBuilder.Container(parent, name, UiLayout.Fill(inset)).Object;
+        UiBuilder.Image(frame, "Top", UiLayout.TopBar(width), color);
+        UiBuilder.Image(frame, "Bottom", UiLayout.BottomBar(width), color);
+        // The sides run between the top and bottom bars.
+        var side = new Vector2(width, -2 * width);
+        UiBuilder.Image(frame, "Left", new UiLayout(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, side), color);
+        UiBuilder.Image(frame, "Right", new UiLayout(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.Zero, side), color);
     }
 }
 

@@ -29,7 +29,10 @@ internal sealed class WinPanel : PanelDefinition
 
         var video = ui.Button(card, "DoubleReward", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -120, 420, 96), UiLayout.At(UiAnchor.Bottom, 0, -210, 420, 96)),
             "▶  DOUBLE REWARD", UiStyle.Success, m.Doublereward_watchvideonew, textSize: 34);
-        GameStyle.CountdownBadge(video.Object);
+        // The 3-2-1 starts the video by itself unless an offer was already closed in this level;
+        // a press of the button itself stops it, so the video is asked for once.
+        var countdown = GameStyle.CountdownBadge(video.Object).Object.AddComponent(new CountdownTime { isWinPanel = true });
+        video.Clicked.AddListener(countdown.disableTimer);
         ui.Button(card, "NoThanks", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -30, 260, 64), UiLayout.At(UiAnchor.Bottom, 0, -110, 260, 64)),
             "NO THANKS", UiStyle.Neutral, m.close_ads_panel, textSize: 26);
 
