@@ -40,7 +40,8 @@ internal sealed class SettingsPanel : PanelDefinition
     {
         var registry = ui.Get<UIManager>();
         var (panel, card) = GameStyle.Modal(ui.Layer(MenuLayers.Popups), "settingPanel", "SETTINGS", new Vector2(860, 560));
-        UiLayout.At(UiAnchor.Left, 60, 30, 860, 560).ApplyTo(card.GetComponent<UiRect>()!);
+        // Left of the top-right banner and above the bottom one, so the version line stays in reach.
+        UiLayout.At(UiAnchor.Left, 60, -10, 860, 560).ApplyTo(card.GetComponent<UiRect>()!);
         var settings = panel.AddComponent(new SettingPauseManager());
         panel.AddComponent(new DebugManager(ConsoleHoldSeconds, new DebugConsoleTemplate(), DebugManager.Behaviour.Normal));
 
