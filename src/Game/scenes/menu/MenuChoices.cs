@@ -70,6 +70,8 @@ internal sealed class ModeScreen : PanelDefinition
             var card = GameStyle.ChoiceCard(row, MenuChoices.ModeCards[m], MenuChoices.Cell(m, 268, 22), MenuArt.Mode(m), MenuChoices.ModeNames[m],
                 Hints[m], Accents[m], () => menu.mode_Select(m));
             card.Clicked.AddListener(marks.Refresh);
+            // One size for the four names, small enough for the longest, so no card reads louder.
+            card.Object.FindChild("Caption")!.GetComponent<Text>()!.FontSize = 20;
             marks.Marks.Add((m, card.Object.GetChild(0)));
             if (MenuManager.ModeLockOf(m) is { } lockIndex)
             {
