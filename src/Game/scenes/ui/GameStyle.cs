@@ -111,13 +111,17 @@ internal static class GameStyle
         UiBuilder.Text(icon.Object, "Mark", UiLayout.Fill(), gold ? "G" : "$", 24, gold ? new Color(120, 70, 0) : Color.White, bold: true);
     }
 
-    /// <summary>The 3-2-1 of an offer: a red disc on the button's corner with the seconds on it.</summary>
+    /// <summary>
+    /// The 3-2-1 of an offer: a red tag on the button's corner, "PLAYS IN" and the seconds, so the
+    /// number reads as the time until the video starts by itself.
+    /// </summary>
     public static Text CountdownBadge(SceneObject button, string textName = "Countdown")
     {
-        var badge = UiBuilder.Image(button, "CountdownBadge", UiLayout.At(UiAnchor.TopRight, 24, -24, 60, 60), UiStyle.Danger, radius: 999);
+        var badge = UiBuilder.Image(button, "CountdownBadge", UiLayout.At(UiAnchor.TopRight, 40, -26, 150, 52), UiStyle.Danger, radius: 999);
         badge.OutlineColor = Color.White;
         badge.OutlineWidth = 3;
-        return UiBuilder.Text(badge.Object, textName, UiLayout.Fill(), "3", 32, bold: true);
+        UiBuilder.Text(badge.Object, "Caption", UiLayout.Fill(14, 0, 52, 0), "PLAYS IN", 18, bold: true, align: TextAlign.Right);
+        return UiBuilder.Text(badge.Object, textName, UiLayout.RightColumn(46, 6), "3", 30, bold: true);
     }
 
     // ---- HUD ----
