@@ -147,10 +147,10 @@ internal sealed class LevelHud : PanelDefinition
     /// <summary>Seconds the respawn button rests after a press.</summary>
     public const float RespawnWait = 6f;
 
-    /// <summary>The car's speed: beside the counters in landscape, under the pause button in portrait, where the row is full.</summary>
+    /// <summary>The car's speed: beside the counters in landscape, under the camera button in portrait, where the top row is full.</summary>
     private static void SpeedMeter(PanelBuilder ui, SceneObject parent, float top)
     {
-        var card = ui.Image(parent, "SpeedMeter", Twin.Of(UiLayout.At(UiAnchor.TopRight, -240, top + 18, 130, 84), UiLayout.At(UiAnchor.TopLeft, 20, top + 118, 130, 76)),
+        var card = ui.Image(parent, "SpeedMeter", Twin.Of(UiLayout.At(UiAnchor.TopRight, -240, top + 18, 130, 84), UiLayout.At(UiAnchor.TopRight, -20, top + 206, 130, 76)),
             GameStyle.HudCard, radius: 18);
         card.OutlineColor = GameStyle.HudOutline;
         card.OutlineWidth = 2;
