@@ -12,7 +12,7 @@ namespace ParkingGame.Shots;
 /// Plays a level in the window by itself, for looking at its screens: skips the intro, starts
 /// the engine, puts the car into each stop in turn, then presses the buttons named on the
 /// command line one after another, a few seconds apart. Screenshots are taken from outside.
-/// Usage: Shots MODE LEVEL [button ...]
+/// Usage: Shots MODE LEVEL [button ...]; a name no button has just waits its turn.
 /// </summary>
 public static class Program
 {
@@ -28,6 +28,12 @@ public static class Program
         var options = new DesktopOptions { Mode = mode, Level = level, DataDir = dataDir.FullName, TargetFps = 60 };
         double time = 0, next = 3.0;
         int step = 0;
+        // SHOTS_INTRO=1 lets the intro play to its end instead of skipping it.
+        if (Environment.GetEnvironmentVariable("SHOTS_INTRO") == "1")
+        {
+            step = 1;
+            next = 14.5;
+        }
         int code = GameLauncher.Run(options, DesktopScenes.Setup, ms =>
         {
             time += Math.Clamp(ms / 1000.0, 0, 0.1);

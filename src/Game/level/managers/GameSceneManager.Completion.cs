@@ -20,9 +20,6 @@ public sealed partial class GameSceneManager
     {
         carCamera?.SetActive(false);
         SetWinCameras(true);
-        // The blank only hides the cut to the win cameras; left on, it would black the screen
-        // until the win panel, and the player would never see the cameras.
-        hide_blankscreen();
     }
 
     private void SetWinCameras(bool on)

@@ -70,8 +70,6 @@ public sealed class CompletionTests
         game.ParkInCurrentStop(0.75f + 0.05f);
         Assert.True(m.blankscreen!.ActiveSelf);
         game.Advance(1.3f);
-        // The blank covers the cut only: the win cameras are seen, not hidden until the panel.
-        Assert.False(m.blankscreen.ActiveSelf);
         Assert.False(m.carCamera!.ActiveSelf);
         Assert.True(game.Car().GetChild(6).ActiveSelf);
         Assert.True(game.Car().GetChild(7).ActiveSelf);

@@ -292,9 +292,13 @@ internal sealed class HitOverlay : PanelDefinition
     }
 }
 
-/// <summary>The opaque screen over everything that hides camera changes.</summary>
+/// <summary>The screen over everything that fades through black to hide camera changes.</summary>
 internal sealed class BlankScreen : PanelDefinition
 {
-    public override void Build(PanelBuilder ui) =>
-        ui.Image(ui.Canvas, "blankscreen", UiLayout.Fill(), Color.Black, raycastTarget: true).Object.SetActive(false);
+    public override void Build(PanelBuilder ui)
+    {
+        var blank = ui.Image(ui.Canvas, "blankscreen", UiLayout.Fill(), Color.Clear, raycastTarget: true).Object;
+        blank.AddComponent(new BlankFade());
+        blank.SetActive(false);
+    }
 }
