@@ -96,8 +96,8 @@ internal static class GameStyle
         return card.Object;
     }
 
-    /// <summary>Where a level's toasts sit: a band at the top of the screen.</summary>
-    public static UiLayout TopToast(float width) => UiLayout.At(UiAnchor.Top, 0, 40, width, 110);
+    /// <summary>Where a level's toasts sit: a band at the top of the screen, under the level's top banner.</summary>
+    public static UiLayout TopToast(float width) => UiLayout.At(UiAnchor.Top, 0, BannerHeight + 12, width, 110);
 
     /// <summary>Where the menu's toasts sit: the middle of the screen.</summary>
     public static readonly UiLayout MiddleToast = UiLayout.Center(640, 120, 0, -40);

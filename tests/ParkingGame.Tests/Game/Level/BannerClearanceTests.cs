@@ -10,7 +10,8 @@ namespace ParkingGame.Tests.Game.Level;
 /// <summary>
 /// Every button the level shows stays clear of the banners the ads put up beside it: the top
 /// banner, the portrait bottom banner and the medium rectangle of the result panels. A button
-/// under an ad is one the player cannot press, or presses the ad instead.
+/// under an ad is one the player cannot press, or presses the ad instead; a toast under one is
+/// a message the player cannot read.
 /// </summary>
 [Collection(GameScenesCollection.Name)]
 public sealed class BannerClearanceTests
@@ -66,10 +67,35 @@ public sealed class BannerClearanceTests
         }
     }
 
+    /// <summary>The level's toasts, by their landscape and portrait names.</summary>
+    private static readonly (string Landscape, string Portrait)[] Toasts =
+    [
+        ("coins_aded", "coins_aded_portrate"), ("reward_doubled_normal", "reward_doubled_portrate"),
+        ("xmult_rewarded_popup", "xmult_rewarded_popup_portrate"), ("car_rewarded_panel", "car_rewarded_panel_portrate"),
+        ("reveive_rewarded_panel", "reveive_rewarded_panel_portrate"), ("complete_reward_doubled", "complete_reward_doubled_portrate"),
+        ("level_skip_rewarded", "level_skip_rewarded_portrate"),
+    ];
+
+    /// <summary>Each toast, shown for a frame over the screen as it is: none may come up under a banner.</summary>
+    private static void CheckToasts(GameTestHost game, string screen, bool portrait, List<string> faults)
+    {
+        var banners = Banners(game);
+        foreach (var (landscape, portraitName) in Toasts)
+        {
+            var toast = game.Named(portrait ? portraitName : landscape);
+            toast.SetActive(true);
+            game.Step();
+            var r = game.Window(toast.GetComponent<UiRect>()!);
+            toast.SetActive(false);
+            foreach (var b in banners)
+                if (Overlap(r, b)) faults.Add($"{screen}: toast {toast.Name} at {r} under the banner at {b}");
+        }
+    }
+
     [Theory]
     [InlineData(GameMode.Parking)]
     [InlineData(GameMode.Portrait)]
-    public void NoButtonOfTheLevelOrItsPanelsSitsUnderABanner(int mode)
+    public void NoButtonOrToastOfTheLevelSitsUnderABanner(int mode)
     {
         bool portrait = mode == GameMode.Portrait;
         var faults = new List<string>();
@@ -79,6 +105,7 @@ public sealed class BannerClearanceTests
         var m = game.Manager();
         game.SkipIntroAndStartEngine();
         Check(game, "driving", faults);
+        CheckToasts(game, "driving", portrait, faults);
         game.StepUntil(() => GameTestHost.Shown(portrait ? m.Gift_box_portrate : m.Gift_box), 10f, "the gift box");
         Check(game, "gift box", faults);
         game.PressPause();
@@ -102,6 +129,7 @@ public sealed class BannerClearanceTests
         var resultButtons = portrait ? m.all_winbuttons_portrate! : m.all_winbuttons!;
         game.StepUntil(() => GameTestHost.Shown(resultButtons), 6f, "the level-complete buttons");
         Check(game, "level complete", faults, portrait ? 2 : 1);
+        CheckToasts(game, "level complete", portrait, faults);
 
         // Wrecked: the revive offer, then the fail panel.
         game = Level(mode);
