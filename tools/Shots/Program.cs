@@ -12,7 +12,8 @@ namespace ParkingGame.Shots;
 /// Plays a level in the window by itself, for looking at its screens: skips the intro, starts
 /// the engine, puts the car into each stop in turn, then presses the buttons named on the
 /// command line one after another, a few seconds apart. Screenshots are taken from outside.
-/// Usage: Shots MODE LEVEL [button ...]; a name no button has just waits its turn.
+/// Usage: Shots MODE LEVEL [button ...]; a name no button has just waits its turn, "@hit" knocks
+/// the car once, and SHOTS_NOWIN=1 leaves the car where it starts.
 /// </summary>
 public static class Program
 {
@@ -56,6 +57,9 @@ public static class Program
                     UIManager.Live?.startEngineButton?.GetComponent<Button>()?.Clicked.Invoke();
                     next = time + 1.5; step++;
                     break;
+                case 2 when Environment.GetEnvironmentVariable("SHOTS_NOWIN") == "1":
+                    step++;
+                    break;
                 case 2:
                     var lvl = ParkingLevel.instance;
                     if (lvl == null) return;
@@ -66,6 +70,13 @@ public static class Program
                 default:
                     if (presses.Count == 0) return;
                     var name = presses.Dequeue();
+                    if (name == "@hit")
+                    {
+                        // A knock as the car's collision report gives one.
+                        Damage.Live?.collide();
+                        next = time + 2.5;
+                        break;
+                    }
                     var target = FindActive(name);
                     Console.WriteLine($"{time:F1}s press {name}: {(target != null ? "found" : "not shown")}");
                     target?.GetComponent<Button>()?.Clicked.Invoke();
