@@ -258,7 +258,8 @@ internal sealed class GameTestHost : ISteppedHost, IDisposable
         return a.X <= b.X && a.Y <= b.Y && a.Right >= b.Right && a.Bottom >= b.Bottom;
     }
 
-    private UiRectF Window(UiRect rect)
+    /// <summary>Where <paramref name="rect"/> is drawn, in window pixels.</summary>
+    public UiRectF Window(UiRect rect)
     {
         var world = rect.WorldRect;
         return UiRectF.FromMinMax(Host.Ui.ToWindowPoint(world.Min, rect.Canvas), Host.Ui.ToWindowPoint(world.Max, rect.Canvas));

@@ -28,8 +28,19 @@ public sealed class CountdownTime : Component
 
     private Text? _text;
     private int _shown = -1;
+    // The tag the seconds sit on, and its other texts: shown only while the count leads to a video.
+    private Image? _badge;
+    private readonly List<Text> _badgeTexts = new();
 
-    protected override void OnWake() => _text = GetComponent<Text>();
+    protected override void OnWake()
+    {
+        _text = GetComponent<Text>();
+        var parent = Object.Parent;
+        _badge = parent?.GetComponent<Image>();
+        if (parent == null) return;
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GetComponent<Text>() is { } t) _badgeTexts.Add(t);
+    }
 
     protected override void OnEnable()
     {
@@ -37,6 +48,15 @@ public sealed class CountdownTime : Component
         totalTime = Seconds;
         currentTime = Seconds;
         _shown = -1;
+        // Once an offer was closed in this level the count starts nothing: a number that leads
+        // nowhere only puzzles the player.
+        ShowBadge(Host.Prefs.GetInt(PrefKeys.closeadspanel) == 0);
+    }
+
+    private void ShowBadge(bool on)
+    {
+        if (_badge != null) _badge.Enabled = on;
+        foreach (var t in _badgeTexts) t.Enabled = on;
     }
 
     protected override void OnStart()
@@ -46,7 +66,11 @@ public sealed class CountdownTime : Component
     }
 
     /// <summary>Stops the countdown where it stands.</summary>
-    public void disableTimer() => timer_start = false;
+    public void disableTimer()
+    {
+        timer_start = false;
+        ShowBadge(false);
+    }
 
     protected override void OnFrame()
     {
@@ -56,6 +80,7 @@ public sealed class CountdownTime : Component
         {
             timer_start = false;
             currentTime = 0f;
+            ShowBadge(false);
             if (Host.Prefs.GetInt(PrefKeys.closeadspanel) == 0) StartOfferedVideo();
             Host.Log.Write("Timer finished!");
         }

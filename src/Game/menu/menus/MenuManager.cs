@@ -184,6 +184,11 @@ public sealed partial class MenuManager : Component
     {
         warning?.SetActive(false);
         MenuCalls.Click(1);
+        // Night cannot be played: once its notice is read, day is the choice again and NEXT goes on
+        // with it, rather than leaving an unplayable card marked and no way forward but the cards.
+        SetEnvMark(0, true);
+        SetEnvMark(1, false);
+        continuebtn?.SetActive(true);
     }
 
     /// <summary>The showroom shown (true) or hidden (false).</summary>

@@ -77,11 +77,15 @@ internal static class DayRiseMeshes
     public static Mesh CheckPointDisc(float radius) =>
         Get($"checkpoint disc {radius:0.00}", () => Shift(MeshFactory.Cylinder(radius, 0.02f, 28), new Vector3(0, 0.03f, 0), "checkpoint disc"));
 
-    /// <summary>The guide arrow: a flat chevron lying on its object's XZ plane, pointing along -Z.</summary>
+    /// <summary>
+    /// The guide arrow: a flat arrow lying on its object's XZ plane, pointing along -Z. Thin, with a
+    /// head twice the shaft's width: a thick one shows its sides more than its outline and reads
+    /// as a block rather than an arrow.
+    /// </summary>
     public static Mesh GuideArrow => Get("guide arrow", static () => MeshFactory.Merge(new[]
     {
-        (Prism(new[] { new Vector2(0f, -1.0f), new Vector2(0.75f, -0.1f), new Vector2(-0.75f, -0.1f) }, 0.3f), Matrix4x4.Identity),
-        (MeshFactory.Box(0.42f, 0.3f, 0.75f), Matrix4x4.CreateTranslation(0, 0, 0.27f)),
+        (Prism(new[] { new Vector2(0f, -1.05f), new Vector2(0.8f, -0.2f), new Vector2(-0.8f, -0.2f) }, 0.1f), Matrix4x4.Identity),
+        (MeshFactory.Box(0.5f, 0.1f, 0.95f), Matrix4x4.CreateTranslation(0, 0, 0.27f)),
     }, "guide arrow"));
 
     /// <summary>Outline of a bay: both sides and the far end, open at the mouth (-Z is the far end).</summary>

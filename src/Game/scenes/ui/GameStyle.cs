@@ -96,8 +96,8 @@ internal static class GameStyle
         return card.Object;
     }
 
-    /// <summary>Where a level's toasts sit: a band at the top of the screen.</summary>
-    public static UiLayout TopToast(float width) => UiLayout.At(UiAnchor.Top, 0, 40, width, 110);
+    /// <summary>Where a level's toasts sit: a band at the top of the screen, under the level's top banner.</summary>
+    public static UiLayout TopToast(float width) => UiLayout.At(UiAnchor.Top, 0, BannerHeight + 12, width, 110);
 
     /// <summary>Where the menu's toasts sit: the middle of the screen.</summary>
     public static readonly UiLayout MiddleToast = UiLayout.Center(640, 120, 0, -40);
@@ -111,13 +111,17 @@ internal static class GameStyle
         UiBuilder.Text(icon.Object, "Mark", UiLayout.Fill(), gold ? "G" : "$", 24, gold ? new Color(120, 70, 0) : Color.White, bold: true);
     }
 
-    /// <summary>The 3-2-1 of an offer: a red disc on the button's corner with the seconds on it.</summary>
+    /// <summary>
+    /// The 3-2-1 of an offer: a red tag on the button's corner, "PLAYS IN" and the seconds, so the
+    /// number reads as the time until the video starts by itself.
+    /// </summary>
     public static Text CountdownBadge(SceneObject button, string textName = "Countdown")
     {
-        var badge = UiBuilder.Image(button, "CountdownBadge", UiLayout.At(UiAnchor.TopRight, 24, -24, 60, 60), UiStyle.Danger, radius: 999);
+        var badge = UiBuilder.Image(button, "CountdownBadge", UiLayout.At(UiAnchor.TopRight, 40, -26, 150, 52), UiStyle.Danger, radius: 999);
         badge.OutlineColor = Color.White;
         badge.OutlineWidth = 3;
-        return UiBuilder.Text(badge.Object, textName, UiLayout.Fill(), "3", 32, bold: true);
+        UiBuilder.Text(badge.Object, "Caption", UiLayout.Fill(14, 0, 52, 0), "PLAYS IN", 18, bold: true, align: TextAlign.Right);
+        return UiBuilder.Text(badge.Object, textName, UiLayout.RightColumn(46, 6), "3", 30, bold: true);
     }
 
     // ---- HUD ----

@@ -207,6 +207,9 @@ public sealed class ResultPanelsTests
         }
         Assert.True(panel.ActiveSelf);
         var text = Under(panel, "Countdown").GetComponent<Text>()!;
+        var tag = Under(panel, "CountdownBadge").GetComponent<Image>()!;
+        // The tag shows only while its count leads to a video.
+        Assert.Equal(closedBefore == 0, tag.Enabled && text.Enabled);
         int finished = game.Host.Log.Lines.Count(l => l.EndsWith("Timer finished!"));
 
         var seen = new List<string>();
@@ -216,6 +219,7 @@ public sealed class ResultPanelsTests
             if (seen.Count == 0 || seen[^1] != text.Value) seen.Add(text.Value);
         }
         Assert.Equal(["2", "1", "0"], seen);
+        Assert.False(tag.Enabled || text.Enabled);
         Assert.Equal(1, game.Host.Log.Lines.Count(l => l.EndsWith("Timer finished!")) - finished);
         Assert.Equal(closedBefore == 0, game.Ads.Showing != null);
     }

@@ -132,13 +132,14 @@ public sealed class MenuFlowTests
         Assert.False(game.Menu().env_btns[0].GetChild(0).ActiveSelf);
         Assert.Equal(["Env_panel"], game.ShownScreens());
 
+        // Once the notice is read, day is the choice again and NEXT takes it.
         game.PressWhenReady(Popups + "warning/Card/Ok");
         Assert.False(Shown(game.Menu().warning));
-        game.PressWhenReady(EnvPanel + "env_btns/Day");
+        Assert.True(game.Menu().env_btns[0].GetChild(0).ActiveSelf);
+        Assert.False(game.Menu().env_btns[1].GetChild(0).ActiveSelf);
+        Assert.True(Shown(game.Menu().continuebtn));
+        game.PressWhenReady(EnvPanel + "Next");
         Assert.Equal(["enviroment_Selection"], game.ShownScreens());
-        // Continue stays hidden for the rest of the visit.
-        game.PressWhenReady(ThemePanel + "Back");
-        Assert.False(Shown(game.Menu().continuebtn));
     }
 
     [Fact]

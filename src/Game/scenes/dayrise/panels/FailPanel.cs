@@ -33,7 +33,9 @@ internal sealed class FailPanel : PanelDefinition
         GameStyle.CurrencyIcon(balance, "CashIcon", UiLayout.At(UiAnchor.Right, -240, 0, 48, 48), gold: false);
         var cash = UiBuilder.Text(balance, "cashText", UiLayout.At(UiAnchor.Right, -30, 0, 200, 60), "0", 34, UiStyle.Cash, TextAlign.Left, bold: true);
 
-        var buttons = ui.Container(card, Twin.Of("all_loosebuttons", "all_loosebuttons_portrate"), Twin.Of(UiLayout.BottomBar(110, 24), UiLayout.BottomBar(220, 24)));
+        // The landscape row ends left of the medium rectangle the fail flow shows at the bottom right.
+        var buttons = ui.Container(card, Twin.Of("all_loosebuttons", "all_loosebuttons_portrate"),
+            Twin.Of(ResultParts.ButtonRow.Landscape, UiLayout.BottomBar(220, 24)));
         var (home, restart, skip) = ResultParts.Buttons(ui, buttons, Twin.Of("skiplevel_button1", "skiplevel_button2"), "SKIP  ▶", UiStyle.Accent);
         home.Clicked.AddListener(m.mainMenu);
         restart.Clicked.AddListener(m.Restart);

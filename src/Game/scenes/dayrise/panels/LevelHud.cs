@@ -30,6 +30,7 @@ internal sealed class LevelHud : PanelDefinition
         var camera = ui.RoundButton(main, "CameraButton", UiLayout.At(UiAnchor.TopRight, -20, top + 118, 76, 76), "CAM", new Color(70, 78, 98, 230), 22);
         Dashboard(camera, DashboardButtonType.ChangeCamera);
         RespawnButton(main, m, top);
+        SpeedMeter(ui, main, top);
 
         // Portrait play raises the controls above the bottom banner, and these with them.
         var start = ui.Button(main, "startEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -96, 196, 196), UiLayout.At(UiAnchor.Bottom, 0, -320 - GameStyle.BannerHeight, 200, 200)),
@@ -145,6 +146,18 @@ internal sealed class LevelHud : PanelDefinition
 
     /// <summary>Seconds the respawn button rests after a press.</summary>
     public const float RespawnWait = 6f;
+
+    /// <summary>The car's speed: beside the counters in landscape, under the camera button in portrait, where the top row is full.</summary>
+    private static void SpeedMeter(PanelBuilder ui, SceneObject parent, float top)
+    {
+        var card = ui.Image(parent, "SpeedMeter", Twin.Of(UiLayout.At(UiAnchor.TopRight, -240, top + 18, 130, 84), UiLayout.At(UiAnchor.TopRight, -20, top + 206, 130, 76)),
+            GameStyle.HudCard, radius: 18);
+        card.OutlineColor = GameStyle.HudOutline;
+        card.OutlineWidth = 2;
+        var value = UiBuilder.Text(card.Object, "Speed", UiLayout.Fill(8, 4, 8, 30), "0", 38, bold: true);
+        UiBuilder.Text(card.Object, "Unit", UiLayout.BottomBar(28, 6), "km/h", 18, UiStyle.TextMuted, bold: true);
+        card.Object.AddComponent(new SpeedReadout { value = value });
+    }
 
     private static void Counter(SceneObject parent, string name, string valueName, UiLayout layout, string caption, string value, Color accent, string icon) =>
         GameStyle.HudCounter(parent, name, layout, caption, value, accent, icon).Object.Name = valueName;
@@ -279,9 +292,13 @@ internal sealed class HitOverlay : PanelDefinition
     }
 }
 
-/// <summary>The opaque screen over everything that hides camera changes.</summary>
+/// <summary>The screen over everything that fades through black to hide camera changes.</summary>
 internal sealed class BlankScreen : PanelDefinition
 {
-    public override void Build(PanelBuilder ui) =>
-        ui.Image(ui.Canvas, "blankscreen", UiLayout.Fill(), Color.Black, raycastTarget: true).Object.SetActive(false);
+    public override void Build(PanelBuilder ui)
+    {
+        var blank = ui.Image(ui.Canvas, "blankscreen", UiLayout.Fill(), Color.Clear, raycastTarget: true).Object;
+        blank.AddComponent(new BlankFade());
+        blank.SetActive(false);
+    }
 }

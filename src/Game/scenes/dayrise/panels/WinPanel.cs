@@ -28,7 +28,7 @@ internal sealed class WinPanel : PanelDefinition
             gold: false, PrefKeys.currentCash);
 
         var video = ui.Button(card, "DoubleReward", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -120, 420, 96), UiLayout.At(UiAnchor.Bottom, 0, -210, 420, 96)),
-            "▶  DOUBLE REWARD", UiStyle.Success, m.Doublereward_watchvideonew, textSize: 34);
+            "▶  DOUBLE GOLD", UiStyle.Success, m.Doublereward_watchvideonew, textSize: 34);
         // The 3-2-1 starts the video by itself unless an offer was already closed in this level;
         // a press of the button itself stops it, so the video is asked for once.
         var countdown = GameStyle.CountdownBadge(video.Object).Object.AddComponent(new CountdownTime { isWinPanel = true });
@@ -36,7 +36,7 @@ internal sealed class WinPanel : PanelDefinition
         ui.Button(card, "NoThanks", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -30, 260, 64), UiLayout.At(UiAnchor.Bottom, 0, -110, 260, 64)),
             "NO THANKS", UiStyle.Neutral, m.close_ads_panel, textSize: 26);
 
-        ui.Toast(Twin.Of("reward_doubled_normal", "reward_doubled_portrate"), "Reward doubled!", UiStyle.Gold, ResultParts.Toast(520));
+        ui.Toast(Twin.Of("reward_doubled_normal", "reward_doubled_portrate"), "Gold doubled!", UiStyle.Gold, ResultParts.Toast(520));
     }
 
     private static void Stars(SceneObject card, float y)
