@@ -45,14 +45,44 @@ public sealed class PictureRequest
     public float FieldOfView { get; init; } = 30f;
 
     /// <summary>Empty space left round the model, as a fraction of the picture (0.06 = 6 %).</summary>
-    public float Margin { get; init; } = 0.06f;
+    public float Margin { get; init; } = 0.05f;
 
-    /// <summary>Where the camera stands and what it looks at, in the model's space.</summary>
+    /// <summary>
+    /// Where the camera stands and what it looks at, in the model's space: fitted to the model's
+    /// vertices (a box round a tapered car leaves much of the picture empty), then moved across
+    /// so the silhouette sits in the middle, and fitted again.
+    /// </summary>
     public (Vector3 Position, Vector3 Target) Camera()
     {
-        var centre = (BoundsMin + BoundsMax) * 0.5f;
-        float distance = Framing.DistanceToFit(BoundsMin, BoundsMax, Yaw, Pitch, FieldOfView, Width / (float)Height, Margin);
-        return (centre + Framing.Direction(Yaw, Pitch) * distance, centre);
+        var points = new List<Vector3>();
+        foreach (var part in Parts)
+            foreach (var v in part.Mesh.Vertices) points.Add(Vector3.Transform(v, part.Transform));
+        if (points.Count == 0) points.Add(Vector3.Zero);
+        var all = points.ToArray();
+        float aspect = Width / (float)Height;
+        var back = Framing.Direction(Yaw, Pitch);
+        var right = Vector3.Normalize(Vector3.Cross(MathUtil.Up, back));
+        var up = Vector3.Cross(back, right);
+        var target = (BoundsMin + BoundsMax) * 0.5f;
+        float distance = 0f;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            distance = Framing.DistanceToFit(all, target, Yaw, Pitch, FieldOfView, aspect, Margin);
+            var eye = target + back * distance;
+            float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+            foreach (var p in all)
+            {
+                var d = p - eye;
+                float depth = -Vector3.Dot(d, back);
+                if (depth <= 1e-4f) continue;
+                float x = Vector3.Dot(d, right) / depth, y = Vector3.Dot(d, up) / depth;
+                x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x); y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+            }
+            if (x0 > x1) break;
+            target += (right * ((x0 + x1) * 0.5f) + up * ((y0 + y1) * 0.5f)) * distance;
+        }
+        distance = Framing.DistanceToFit(all, target, Yaw, Pitch, FieldOfView, aspect, Margin);
+        return (target + back * distance, target);
     }
 }
 
@@ -127,19 +157,31 @@ public static class Framing
     /// </summary>
     public static float DistanceToFit(Vector3 min, Vector3 max, float yawDegrees, float pitchDegrees, float fovYDegrees, float aspect, float margin)
     {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+        return DistanceToFit(corners, (min + max) * 0.5f, yawDegrees, pitchDegrees, fovYDegrees, aspect, margin);
+    }
+
+    /// <summary>
+    /// Distance from <paramref name="target"/>, along the view direction, at which every point is
+    /// inside the view with <paramref name="margin"/> of it left free on each side.
+    /// </summary>
+    public static float DistanceToFit(ReadOnlySpan<Vector3> points, Vector3 target, float yawDegrees, float pitchDegrees, float fovYDegrees,
+        float aspect, float margin)
+    {
         var back = Direction(yawDegrees, pitchDegrees);
         var right = Vector3.Normalize(Vector3.Cross(MathUtil.Up, back));
         var up = Vector3.Cross(back, right);
         float tanV = MathF.Tan(Math.Clamp(fovYDegrees, 1f, 170f) * MathUtil.Deg2Rad / 2f) * (1f - 2f * Math.Clamp(margin, 0f, 0.4f));
         float tanH = tanV * MathF.Max(aspect, 0.01f);
-        var half = (max - min) * 0.5f;
         float distance = 0f;
-        for (int i = 0; i < 8; i++)
+        foreach (var p in points)
         {
-            var corner = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-            float towards = Vector3.Dot(corner, back);
-            distance = MathF.Max(distance, towards + MathF.Abs(Vector3.Dot(corner, right)) / tanH);
-            distance = MathF.Max(distance, towards + MathF.Abs(Vector3.Dot(corner, up)) / tanV);
+            var offset = p - target;
+            float towards = Vector3.Dot(offset, back);
+            distance = MathF.Max(distance, towards + MathF.Abs(Vector3.Dot(offset, right)) / tanH);
+            distance = MathF.Max(distance, towards + MathF.Abs(Vector3.Dot(offset, up)) / tanV);
         }
         return distance;
     }

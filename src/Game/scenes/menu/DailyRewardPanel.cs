@@ -80,7 +80,7 @@ internal sealed class DailyRewardPanel : PanelDefinition
         background.ShadowOffset = new Vector2(0, 8);
         var o = background.Object;
         var caption = UiBuilder.Text(o, "Day", UiLayout.TopBar(36, 8), "DAY " + (index + 1), 22, bold: true);
-        var picture = UiBuilder.Image(o, "Picture", UiLayout.At(UiAnchor.Top, 0, 48, 120, 96), Color.White, art, radius: 12);
+        var picture = UiBuilder.Image(o, "Picture", UiLayout.At(UiAnchor.Top, 0, 46, 132, 100), Color.White, art, radius: 12);
         picture.PreserveAspect = true;
         string amount = day.Unit == DailyRewardClaim.Car ? "NEW CAR" : day.Amount.ToString(CultureInfo.InvariantCulture) + " " + day.Unit.ToUpperInvariant();
         var text = UiBuilder.Text(o, "Amount", UiLayout.BottomBar(40, 12), amount, 22, UiStyle.TextLight, bold: true);

@@ -98,4 +98,32 @@ public sealed class ModelPicturesTests
         }
         Assert.Equal(1f - 2f * margin, widest, 3);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(13)]
+    public void ACarFillsItsPictureTheSameWayWhateverItsSize(int car)
+    {
+        var request = CarPictures.Describe(car);
+        var (eye, target) = request.Camera();
+        var view = Matrix4x4.CreateLookAt(eye, target, Vector3.UnitY);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(request.FieldOfView * MathF.PI / 180f, request.Width / (float)request.Height, 0.01f, 1000f);
+        float x0 = 9, x1 = -9, y0 = 9, y1 = -9;
+        foreach (var part in request.Parts)
+        {
+            foreach (var v in part.Mesh.Vertices)
+            {
+                var clip = Vector4.Transform(new Vector4(Vector3.Transform(v, part.Transform), 1f), view * projection);
+                float x = clip.X / clip.W, y = clip.Y / clip.W;
+                (x0, x1, y0, y1) = (MathF.Min(x0, x), MathF.Max(x1, x), MathF.Min(y0, y), MathF.Max(y1, y));
+            }
+        }
+        // Centred, inside the margin, and touching it on the tighter axis.
+        Assert.InRange(x0 + x1, -0.01f, 0.01f);
+        Assert.InRange(y0 + y1, -0.01f, 0.01f);
+        float edge = 1f - 2f * request.Margin;
+        Assert.InRange(MathF.Max(x1, y1), edge - 0.01f, edge + 0.001f);
+    }
 }
