@@ -267,6 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _particles.Dispose();
         _cache.Dispose();
         _shader.Dispose();
     }
