@@ -4,6 +4,7 @@ using ParkingGame.Desktop.Platform;
 using ParkingGame.Desktop.Rendering;
 using ParkingGame.Engine;
 using ParkingGame.Engine.Device;
+using ParkingGame.Engine.Rendering;
 using Raylib_cs;
 
 namespace ParkingGame.Desktop;
@@ -77,6 +78,7 @@ internal sealed class DesktopWindow
         {
             _scene = new SceneRenderer(_host.Log.Write);
             _ui = new UiRenderer();
+            ModelPictures.Of(_host).Renderer = new PictureRenderer(_scene, _host);
             _host.Scenes.LoadNow(firstScene);
 
             bool captured = false;
@@ -120,6 +122,7 @@ internal sealed class DesktopWindow
         finally
         {
             _host.Shutdown();
+            ModelPictures.Of(_host).Renderer = null;
             _ui?.Unload();
             _scene?.Dispose();
             _host.Audio.Backend = null;

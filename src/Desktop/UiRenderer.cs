@@ -264,6 +264,14 @@ internal sealed class UiRenderer : IUiVisitor
                 var dest = new Rectangle(r.Center.X, r.Center.Y, r.Width, r.Height);
                 Raylib.DrawTexturePro(tex, src, dest, new Vector2(r.Width * 0.5f, r.Height * 0.5f), image.Rotation, UiShapes.ToRaylib(color));
             }
+            else if (image.PreserveAspect && color.A > 0 && r.Width > 0 && r.Height > 0 && tex.Width > 0 && tex.Height > 0)
+            {
+                float k = MathF.Min(r.Width / tex.Width, r.Height / tex.Height);
+                float w = tex.Width * k, h = tex.Height * k;
+                var dest = new Rectangle(r.Center.X - w * 0.5f, r.Center.Y - h * 0.5f, w, h);
+                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, UiShapes.ToRaylib(color));
+                Cover(new UiRectF(dest.X, dest.Y, dest.Width, dest.Height));
+            }
             else if (color.A > 0 && filled.Width > 0 && filled.Height > 0)
             {
                 // The fill crops the picture rather than squeezing it.

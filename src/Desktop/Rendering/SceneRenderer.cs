@@ -117,6 +117,61 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const float GroundLast = 1e9f;
 
+    // Pictures are drawn at twice their size and halved, which smooths their edges.
+    private const int PictureSupersample = 2;
+
+    /// <summary>
+    /// Renders a model off screen with the scene's shader under a fixed studio light, and reads
+    /// the pixels back (top row first) on a transparent background. Runs between frames, once
+    /// per picture; the render target is freed again at once.
+    /// </summary>
+    public EngineColor[]? RenderPicture(PictureRequest request, QualitySettings quality)
+    {
+        int w = request.Width * PictureSupersample, h = request.Height * PictureSupersample;
+        var target = Raylib.LoadRenderTexture(w, h);
+        if (target.Id == 0) return null;
+        try
+        {
+            var (eye, look) = request.Camera();
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            float near = 0.05f, far = Vector3.Distance(eye, look) * 4f + 10f;
+            Rlgl.MultMatrixf(Raymath.MatrixPerspective(request.FieldOfView * MathUtil.Deg2Rad, w / (float)h, near, far));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, look, MathUtil.Up));
+            Rlgl.EnableDepthTest();
+            // A key light from over the camera's shoulder and a bright fill, so dark paints still read.
+            var key = Vector3.Normalize(-Vector3.Normalize(eye - look) * 0.6f + new Vector3(0.35f, -1f, 0.2f));
+            _fog = false;
+            _shader.SetFrame(key, new Vector3(1.05f, 1.02f, 0.98f), new Vector3(0.5f, 0.52f, 0.58f), eye, Vector3.Zero, 0f);
+            foreach (var part in request.Parts)
+                if (part.Mesh.Vertices.Length > 0) DrawMesh(part.Mesh, part.Material, part.Transform, quality);
+            End3D();
+            Raylib.EndTextureMode();
+
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            // GL keeps rows bottom-up.
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageResize(ref image, request.Width, request.Height);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new EngineColor[request.Width * request.Height];
+            var data = (byte*)image.Data;
+            for (int i = 0; i < pixels.Length; i++)
+                pixels[i] = new EngineColor(data[i * 4], data[i * 4 + 1], data[i * 4 + 2], data[i * 4 + 3]);
+            Raylib.UnloadImage(image);
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     private readonly record struct DrawItem(ParkingGame.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 World);
 
     private static void Add(ref DrawItem[] items, ref float[] keys, ref int count, in DrawItem item, float key)
@@ -212,6 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _particles.Dispose();
         _cache.Dispose();
         _shader.Dispose();
     }

@@ -93,6 +93,7 @@ internal sealed class UiSignature : IUiVisitor
                 Add(image.ShadowOffset.Y);
                 Add((int)image.Fill);
                 Add(image.FillAmount);
+                Add(image.PreserveAspect ? 1 : 0);
                 Add(image.OutlineWidth);
                 Add(image.OutlineColor);
                 break;

@@ -19,6 +19,8 @@ public sealed class ParticleSystem : Component
         public float Lifetime;
         public float Size;
         public Color Color;
+        /// <summary>Where in its sway the particle starts, in radians.</summary>
+        public float Phase;
     }
 
     private Particle[] _particles = Array.Empty<Particle>();
@@ -60,7 +62,22 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles fade to transparent over their life.</summary>
     public bool FadeOut { get; set; } = true;
 
-    /// <summary>Drawn as streaks along their velocity (rain) by this many seconds of travel; 0 draws squares.</summary>
+    /// <summary>
+    /// Side-to-side drift in metres per second (snowflakes): each particle sways on its own
+    /// phase across the wind, on top of its velocity.
+    /// </summary>
+    public float Sway { get; set; }
+
+    /// <summary>Sways per second.</summary>
+    public float SwayFrequency { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Particles closer to the camera than this many metres fade out, so one falling past the
+    /// lens does not fill the view; 0 draws them at any distance.
+    /// </summary>
+    public float NearFade { get; set; }
+
+    /// <summary>Drawn as streaks along their velocity (rain) by this many seconds of travel; 0 draws round soft dots.</summary>
     public float Stretch { get; set; }
 
     public int MaxParticles { get; set; } = 1000;
@@ -115,6 +132,7 @@ public sealed class ParticleSystem : Component
         var rotation = Transform.Rotation;
         var random = Host.Random;
         var dir = Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(Direction) : MathUtil.Up;
+        bool sways = Sway != 0f;
         for (int n = 0; n < count && _count < _particles.Length; n++)
         {
             var local = new Vector3(
@@ -131,6 +149,8 @@ public sealed class ParticleSystem : Component
                 Lifetime = MathF.Max(Lifetime, 0.001f),
                 Size = Size,
                 Color = StartColor,
+                // Drawn only for swaying particles, so other emitters use the host's random numbers as before.
+                Phase = sways ? random.NextSingle() * MathF.Tau : 0f,
             };
         }
     }
@@ -188,6 +208,7 @@ public sealed class ParticleSystem : Component
         }
 
         var gravity = new Vector3(0, -9.81f * Gravity * dt, 0);
+        float sway = Sway, swayRate = SwayFrequency * MathF.Tau;
         int i = 0;
         while (i < _count)
         {
@@ -200,6 +221,12 @@ public sealed class ParticleSystem : Component
             }
             p.Velocity += gravity;
             p.Position += p.Velocity * dt;
+            if (sway != 0f)
+            {
+                // Two sways at right angles and different rates: a flake circles and wanders rather than swinging on a line.
+                float a = p.Age * swayRate + p.Phase;
+                p.Position += new Vector3(MathF.Sin(a), 0f, MathF.Cos(a * 0.73f + p.Phase)) * (sway * dt);
+            }
             i++;
         }
     }

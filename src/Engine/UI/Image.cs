@@ -33,6 +33,12 @@ public sealed class Image : UiGraphic
     public ImageFill Fill { get; set; } = ImageFill.None;
 
     /// <summary>
+    /// The texture keeps its proportions: it is drawn as large as fits, centred in the rectangle
+    /// (a rendered car on a card of another shape), without rounded corners.
+    /// </summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>
     /// Degrees the picture is turned clockwise on screen about its middle (a prize wheel). Only a
     /// textured image turns, drawn without rounded corners; layout and pointer routing ignore it.
     /// </summary>

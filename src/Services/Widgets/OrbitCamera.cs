@@ -14,6 +14,7 @@ namespace ParkingGame.Services;
 public sealed class OrbitCamera : Component
 {
     private float _yaw, _pitch, _distance;
+    private Vector3 _offset;
     private bool _dragging;
     private Vector2 _lastPointer;
     private float _lastPinch;
@@ -21,7 +22,7 @@ public sealed class OrbitCamera : Component
 
     public SceneObject? Target { get; set; }
 
-    /// <summary>The point looked at, relative to the target (the car's centre rather than its floor).</summary>
+    /// <summary>The point looked at, relative to the target (the car's centre rather than its floor); the drawn focus follows it with damping.</summary>
     public Vector3 TargetOffset { get; set; } = new(0, 0.6f, 0);
 
     public bool InteractionEnabled { get; set; } = true;
@@ -66,27 +67,28 @@ public sealed class OrbitCamera : Component
         Distance = Math.Clamp(Distance, MinDistance, MaxDistance);
         if (!_placed)
         {
-            (_yaw, _pitch, _distance) = (Yaw, Pitch, Distance);
+            (_yaw, _pitch, _distance, _offset) = (Yaw, Pitch, Distance, TargetOffset);
             _placed = true;
         }
         float k = MathUtil.Damp(Damping, Clock.UnscaledDeltaTime);
         _yaw += (Yaw - _yaw) * k;
         _pitch += (Pitch - _pitch) * k;
         _distance += (Distance - _distance) * k;
+        _offset += (TargetOffset - _offset) * k;
         Place();
     }
 
     /// <summary>Jumps to the wanted pose at once (after a scene set-up).</summary>
     public void SnapToTarget()
     {
-        (_yaw, _pitch, _distance) = (Yaw, Pitch, Distance);
+        (_yaw, _pitch, _distance, _offset) = (Yaw, Pitch, Distance, TargetOffset);
         _placed = true;
         if (Target.IsAlive()) Place();
     }
 
     private void Place()
     {
-        var focus = Target!.Transform.Position + TargetOffset;
+        var focus = Target!.Transform.Position + _offset;
         float yaw = _yaw * MathUtil.Deg2Rad, pitch = _pitch * MathUtil.Deg2Rad;
         // On a sphere round the focus: yaw turns about the vertical, pitch lifts the camera above the focus.
         var offset = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)) * _distance;

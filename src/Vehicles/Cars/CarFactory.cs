@@ -32,10 +32,10 @@ public static class CarFactory
     public const int WinCameraChild = 6;
     public const int WinCameraRearChild = 7;
 
-    private static readonly Material TrimMaterial = new("Car trim", new Color(38, 38, 42));
-    private static readonly Material GlassMaterial = new("Car glass", new Color(40, 58, 78)) { Emission = new Color(10, 16, 24) };
-    private static readonly Material TyreMaterial = new("Tyre", new Color(24, 24, 26));
-    private static readonly Material HubMaterial = new("Hub", new Color(180, 182, 188));
+    internal static readonly Material TrimMaterial = new("Car trim", new Color(38, 38, 42));
+    internal static readonly Material GlassMaterial = new("Car glass", new Color(40, 58, 78)) { Emission = new Color(10, 16, 24) };
+    internal static readonly Material TyreMaterial = new("Tyre", new Color(24, 24, 26));
+    internal static readonly Material HubMaterial = new("Hub", new Color(180, 182, 188));
     private static readonly Material BeamMaterial = new("Beam", new Color(255, 240, 170, 45)) { Unlit = true };
     private static readonly Material HighBeamMaterial = new("High beam", new Color(255, 246, 200, 35)) { Unlit = true };
     private static readonly Material GlowMaterial = new("Win glow", new Color(255, 215, 80, 120)) { Unlit = true };

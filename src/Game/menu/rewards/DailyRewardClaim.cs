@@ -3,6 +3,7 @@ using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Level;
 using ParkingGame.Services;
+using ParkingGame.Vehicles;
 
 namespace ParkingGame.Menu;
 
@@ -73,6 +74,12 @@ public sealed class DailyRewardClaim : Component
                     if (prefs.GetInt(PrefKeys.Vehicle(car)) != 0) continue;
                     prefs.SetInt(PrefKeys.Vehicle(car), 1);
                     message = string.Format(CultureInfo.InvariantCulture, "You Have Unlock Car# {0}!", shown);
+                    // The day's tile shows the car it would give in order; an earlier gift may have moved it on.
+                    if (calendar.ClaimImage is { } carImage)
+                    {
+                        carImage.Texture = CarPictures.Get(Host, car);
+                        carImage.Color = Color.White;
+                    }
                     break;
                 }
                 break;

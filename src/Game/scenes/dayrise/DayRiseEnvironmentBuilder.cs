@@ -363,7 +363,11 @@ internal static class DayRiseEnvironmentBuilder
             StartColor = fx.Color,
             Stretch = fx.Stretch,
             MaxParticles = fx.MaxParticles,
-            FadeOut = fx.Stretch == 0f,
+            Sway = fx.Sway,
+            SwayFrequency = fx.SwayFrequency,
+            NearFade = fx.NearFade,
+            // Fading over their life turns white flakes grey; they end under the ground, which hides them.
+            FadeOut = false,
         });
         // Slow flakes take seconds to fall from the rain's height: start them closer, in a deeper box,
         // so the first ones are in view as the level begins.

@@ -35,9 +35,13 @@ internal static class ShowroomBuilder
     private const float HallHeight = 9f;
     private const float TurntableRadius = 5.2f;
     private const float TurntableTop = 0.18f;
+    private const float CameraYaw = 145f;
 
-    /// <summary>Floors that suit a garage hall: concrete tiles, pavers, asphalt, lot lines.</summary>
-    private static readonly int[] GarageFloors = [2, 11, 0, 1];
+    /// <summary>
+    /// The hall's floor: concrete tiles. The menu draws the floor at random from this list each
+    /// time the set is shown, so it holds the one floor and every visit looks the same.
+    /// </summary>
+    private static readonly int[] GarageFloors = [2];
 
     public static BuiltShowroom Build(Scene scene, int startCar)
     {
@@ -63,7 +67,11 @@ internal static class ShowroomBuilder
             {
                 body.IsKinematic = true;
                 body.UseGravity = false;
+                // Out of the physics world altogether: the turntable turns the car through its parent,
+                // and a body left in the world would hold the car where it first stood.
+                body.Enabled = false;
             }
+            car.GetChild(CarFactory.CollidersChild).SetActive(false);
             if (car.GetComponent<CarController>() is { } controller) controller.Enabled = false;
             var price = CarEconomy.PriceOf(i);
             car.AddComponent(new PurchasingEconomy
@@ -86,11 +94,11 @@ internal static class ShowroomBuilder
         var orbit = cameraObject.AddComponent(new OrbitCamera
         {
             Target = focus,
-            Yaw = 145f,
+            Yaw = CameraYaw,
             Pitch = 11f,
             Distance = 9f,
             MinDistance = 4f,
-            MaxDistance = 17f,
+            MaxDistance = 30f,
             MaxPitch = 55f,
             InteractionEnabled = false,
         });
@@ -98,9 +106,9 @@ internal static class ShowroomBuilder
         cameraRoot.AddComponent(new ShowroomFraming
         {
             Orbit = orbit,
+            Camera = cameraObject.GetComponent<Camera>(),
             Cars = cars,
-            Distances = CarCatalog.Cars.Select(c => Math.Clamp(c.Length * 1.5f + 3.2f, 8.6f, 17f)).ToList(),
-            FocusHeights = CarCatalog.Cars.Select(c => c.Height * 0.42f - 0.5f).ToList(),
+            Sizes = Enumerable.Range(0, CarCatalog.Count).Select(SweptSize).ToList(),
         });
 
         var sun = scene.CreateObject("Light");
@@ -108,6 +116,16 @@ internal static class ShowroomBuilder
         sun.AddComponent(new DirectionalLight { Intensity = 1.05f, Color = new Color(255, 248, 236) });
 
         return new BuiltShowroom(environment, vehicles, cars, floor, floors, cameraRoot, orbit);
+    }
+
+    /// <summary>The radius a car's body and wheels sweep on the turntable, and its height.</summary>
+    private static (float Radius, float Height) SweptSize(int car)
+    {
+        var model = CarModel.For(car);
+        var row = CarCatalog.Get(car);
+        float x = MathF.Max(MathF.Max(-model.BodyMin.X, model.BodyMax.X), row.Width / 2f);
+        float z = MathF.Max(-model.BodyMin.Z, model.BodyMax.Z);
+        return (MathF.Sqrt(x * x + z * z), model.BodyMax.Y);
     }
 
     private static Material FloorMaterial(int index)
@@ -206,10 +224,15 @@ internal static class ShowroomBuilder
 
         var coneMesh = MeshFactory.Cone(0.28f, 0.75f, 16);
         var coneBand = MeshFactory.Cylinder(0.19f, 0.1f, 16);
+        // Round the back half of the turntable only: on the camera's side a cone stands between
+        // the camera and the car, under the price and the buy button.
+        var toCamera = Framing.Direction(CameraYaw, 0f);
         for (int i = 0; i < 8; i++)
         {
             float a = (i + 0.5f) * MathF.Tau / 8f;
-            var at = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (TurntableRadius + 1.6f);
+            var along = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            if (Vector3.Dot(along, toCamera) > -0.2f) continue;
+            var at = along * (TurntableRadius + 1.6f);
             Part(props, "Cone", coneMesh, cone, at + new Vector3(0, 0.375f, 0));
             Part(props, "ConeBand", coneBand, band, at + new Vector3(0, 0.42f, 0));
         }

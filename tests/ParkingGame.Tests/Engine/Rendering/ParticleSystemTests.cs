@@ -30,6 +30,24 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void SwayingFlakesWanderEachTheirOwnWayButKeepTheirFall()
+    {
+        var (host, ps) = Boot(p =>
+        {
+            p.Rate = 0; p.Burst = 40; p.Spread = 0; p.Speed = 1; p.BoxSize = Vector3.Zero; p.Direction = -Vector3.UnitY;
+            p.Lifetime = 10; p.Sway = 0.5f; p.SwayFrequency = 0.4f;
+        });
+        host.Advance(3f, 0.05f);
+        var flakes = ps.Particles.ToArray();
+        // Sway is sideways only: every flake has fallen as far as it would without it.
+        Assert.All(flakes, f => Assert.Equal(-3f, f.Position.Y, 1));
+        var sideways = flakes.Select(f => new Vector2(f.Position.X, f.Position.Z)).ToArray();
+        Assert.All(sideways, d => Assert.InRange(d.Length(), 0f, 0.5f * 3f));
+        // Own phases: the flakes spread out instead of moving as one.
+        Assert.True(sideways.Max(d => d.X) - sideways.Min(d => d.X) > 0.2f);
+    }
+
+    [Fact]
     public void ParticlesMoveAlongTheDirectionAndFallWithGravity()
     {
         var (host, ps) = Boot(p => { p.Rate = 0; p.Burst = 1; p.Spread = 0; p.Speed = 2; p.BoxSize = Vector3.Zero; p.Direction = Vector3.UnitX; p.Gravity = 1; });

@@ -4,6 +4,8 @@ using ParkingGame.Engine.Storage;
 using ParkingGame.Level;
 using ParkingGame.Scenes;
 using ParkingGame.Tests.TestSupport;
+using ParkingGame.Engine.UI;
+using ParkingGame.Vehicles;
 
 namespace ParkingGame.Tests.Game.Level;
 
@@ -21,6 +23,23 @@ public sealed class OfferChainTests
         game.ReachAllStops();
         Assert.True(game.Manager().ads_panel!.ActiveSelf);
         return game;
+    }
+
+    [Fact]
+    public void EachCarTrialEntryShowsAPictureOfItsCarInBothLayouts()
+    {
+        using var game = LevelDriving.Boot();
+        var m = game.Manager();
+        foreach (var entries in new[] { m.offers_cars, m.offers_cars_portrate })
+        {
+            Assert.Equal(CarCatalog.Count - 1, entries.Count);
+            for (int k = 0; k < entries.Count; k++)
+            {
+                var picture = Under(entries[k], "Picture").GetComponent<Image>()!;
+                Assert.Same(CarPictures.Get(game.Host, k + 1), picture.Texture);
+                Assert.True(picture.PreserveAspect);
+            }
+        }
     }
 
     [Fact]

@@ -29,10 +29,13 @@ internal sealed class CarOfferPanel : PanelDefinition
         {
             var car = CarCatalog.Get(n);
             var entry = UiBuilder.Container(entries, "offer_car_" + n, UiLayout.At(UiAnchor.Top, 0, top, width - 100, p ? 480 : 330)).Object;
-            var swatch = UiBuilder.Image(entry, "Car", UiLayout.At(UiAnchor.Top, 0, 0, p ? 360 : 300, p ? 200 : 110), car.Paint, radius: 24);
+            // A dim wash of the car's paint behind its picture, so a car of any colour stands out from it.
+            var swatch = UiBuilder.Image(entry, "Car", UiLayout.At(UiAnchor.Top, 0, 0, p ? 360 : 300, p ? 200 : 110),
+                Color.Lerp(new Color(22, 28, 44), car.Paint, 0.35f), radius: 24);
             swatch.OutlineColor = new Color(255, 255, 255, 120);
             swatch.OutlineWidth = 4;
-            UiBuilder.Text(swatch.Object, "Glyph", UiLayout.Fill(), "◆", p ? 90 : 60, car.Accent);
+            var picture = UiBuilder.Image(swatch.Object, "Picture", UiLayout.Fill(8), Color.White, CarPictures.Get(ui.Scene.Host, n));
+            picture.PreserveAspect = true;
             UiBuilder.Text(entry, "Name", UiLayout.At(UiAnchor.Top, 0, p ? 210 : 116, 460, 44), car.Name.ToUpperInvariant(), 34, bold: true);
             int number = n;
             UiBuilder.Button(entry, "TryIt", UiLayout.At(UiAnchor.Bottom, 0, 0, 360, 84), "▶  TRY IT FREE", UiStyle.Success,

@@ -4,6 +4,7 @@ using ParkingGame.Menu;
 using ParkingGame.Scenes.Content;
 using ParkingGame.Services;
 using ParkingGame.Tests.TestSupport;
+using ParkingGame.Vehicles;
 using static ParkingGame.Tests.Game.Menu.Rewards.RewardScreens;
 
 namespace ParkingGame.Tests.Game.Menu.Rewards;
@@ -63,6 +64,23 @@ public sealed class DailyRewardTests
         Assert.Equal(game.Int(PrefKeys.Cash).ToString(), game.HeaderCash());
         if (unit != "Gold") Assert.Equal(30, game.Int(PrefKeys.Gold));
         if (unit != "Cash") Assert.Equal(40, game.Int(PrefKeys.Cash));
+        // A car given is shown as that car, whichever the day's tile pictured.
+        if (unit == "Car" && gained == 1) Assert.Same(CarPictures.Get(game.Host, int.Parse(key["Vehicle".Length..])), calendar.ClaimImage!.Texture);
+    }
+
+    [Fact]
+    public void TheCarDaysShowTheCarsTheyGiveInOrder()
+    {
+        using var game = Open();
+        var calendar = Calendar(game);
+        var carDays = calendar.Rewards.Select((r, day) => (r, day)).Where(x => x.r.Unit == DailyRewardClaim.Car).ToList();
+        Assert.Equal(2, carDays.Count);
+        for (int k = 0; k < carDays.Count; k++)
+        {
+            var picture = CarPictures.Get(game.Host, DailyRewardClaim.Cars[k].Car);
+            Assert.Same(picture, carDays[k].r.Picture);
+            Assert.Same(picture, calendar.Tiles[carDays[k].day].Picture.Texture);
+        }
     }
 
     [Fact]
