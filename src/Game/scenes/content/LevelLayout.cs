@@ -41,7 +41,7 @@ public sealed record ObstacleLayout(ObstacleKind Kind, Vector3 Position, float H
     /// </summary>
     public bool IsLight => Kind switch
     {
-        ObstacleKind.Barrier => true,
+        ObstacleKind.Cone or ObstacleKind.Barrier => true,
         ObstacleKind.Planter => Size.X * Size.Z <= LightPlanterFootprint,
         _ => false,
     };
