@@ -289,9 +289,8 @@ internal static class DayRiseLevelBuilder
                 obj.AddComponent(new Rigidbody
                 {
                     Mass = o.Mass,
-                    // Low down, as in a weighted base: knocked, it slides and tips rather than spins.
-                    CenterOfMass = new Vector3(0, o.Size.Y * 0.3f, 0),
-                    Friction = 0.6f,
+                    CenterOfMass = new Vector3(0, o.Size.Y * LooseCentreOfMass, 0),
+                    Friction = LooseFriction,
                     AngularDrag = 0.5f,
                 });
             switch (o.Kind)
@@ -306,6 +305,11 @@ internal static class DayRiseLevelBuilder
             }
         }
     }
+
+    // A loose prop grips the ground well, so a knock at bumper height tips it rather than only
+    // shoving it along in front of the car.
+    private const float LooseCentreOfMass = 0.5f;
+    private const float LooseFriction = 1.2f;
 
     private static readonly Lazy<Mesh> ConeMesh = new(() => DayRisePalette.Merge("cone", () => new (Mesh, Matrix4x4, Color)[]
     {
