@@ -78,7 +78,7 @@ internal static class LevelGenerator
         float bayW = ParkingLevels.BayWidthFor(index);
         float bayL = ParkingLevels.BayLengthFor(index);
         float corridor = ParkingLevels.CorridorWidthFor(index);
-        float aisle = corridor + ParkingLevels.AisleSlack;
+        float aisle = ParkingLevels.AisleWidthFor(index);
 
         float width = Half(48f + 26f * t + rng.Range(-3f, 3f));
         float depth = Half(42f + 20f * t + rng.Range(-3f, 3f));
@@ -121,7 +121,7 @@ internal static class LevelGenerator
         AddKerbs(c);
         var traffic = PlaceTraffic(c, spawn, stopSlots);
 
-        var checkPoints = PlaceCheckPoints(c, stops);
+        var checkPoints = PlaceCheckPoints(c, stops, traffic);
         var coins = PlaceCoins(c, spawn, stops);
 
         return new LevelLayout(
@@ -148,7 +148,7 @@ internal static class LevelGenerator
     /// swings into the bay, and a revived car starts from there, turned along the aisle towards the
     /// next stop (or facing the bay where the aisle has no room for it across).
     /// </summary>
-    private static CheckPointLayout[] PlaceCheckPoints(Context c, StopLayout[] stops)
+    private static CheckPointLayout[] PlaceCheckPoints(Context c, StopLayout[] stops, GroundPose[] traffic)
     {
         var result = new CheckPointLayout[Math.Max(0, stops.Length - 1)];
         for (int i = 0; i < result.Length; i++)
@@ -158,10 +158,16 @@ internal static class LevelGenerator
             var right = Heading.Right(stop.HeadingDegrees);
             var toNext = Heading.Flat(stops[i + 1].Approach) - here;
             var along = Vector2.Dot(toNext, right) >= 0f ? right : -right;
-            var respawn = new GroundPose(stop.Approach, Heading.Of(along));
-            if (!IsClear(c, stops, GroundRect.Of(respawn.Position, ParkingLevels.CarWidth, ParkingLevels.CarLength, respawn.HeadingDegrees)))
-                respawn = new GroundPose(stop.Approach, stop.HeadingDegrees);
-            result[i] = new CheckPointLayout(stop.Approach, MathF.Max(CheckPointMinRadius, c.Aisle / 2f + CheckPointReach), respawn);
+            // Room for the longest car of the garage, turned along the aisle; a little way along it
+            // where the aisle is busy right in front of the bay.
+            GroundPose? respawn = null;
+            foreach (float shift in RespawnShifts)
+            {
+                var pose = new GroundPose(Heading.Lift(here + along * shift), Heading.Of(along));
+                if (IsClear(c, stops, RespawnRoom(pose), traffic)) { respawn = pose; break; }
+            }
+            respawn ??= new GroundPose(stop.Approach, stop.HeadingDegrees);
+            result[i] = new CheckPointLayout(stop.Approach, MathF.Max(CheckPointMinRadius, c.Aisle / 2f + CheckPointReach), respawn.Value);
         }
         return result;
     }
@@ -184,9 +190,18 @@ internal static class LevelGenerator
         return coins.ToArray();
     }
 
+    private static readonly float[] RespawnShifts = [0f, 1f, 2f, 3f, 4f, -1f, -2f, -3f, -4f];
+
+    /// <summary>The longest and widest car of the garage at a pose, with the room the fit check keeps round it.</summary>
+    private static GroundRect RespawnRoom(GroundPose pose) =>
+        GroundRect.Of(pose.Position, ParkingLevels.WidestCar + 2f * CarFit.Clearance, ParkingLevels.LongestCar + 2f * CarFit.Clearance, pose.HeadingDegrees);
+
     /// <summary>Inside the area and clear of everything the car must drive round, policemen included.</summary>
-    private static bool IsClear(Context c, StopLayout[] stops, GroundRect rect)
+    private static bool IsClear(Context c, StopLayout[] stops, GroundRect rect, GroundPose[]? traffic = null)
     {
+        if (traffic is not null)
+            foreach (var t in traffic)
+                if (ParkedTraffic.Footprint(t).Overlaps(rect)) return false;
         if (!c.Area.Contains(rect)) return false;
         foreach (var o in c.Obstacles)
             if (o.BlocksDriving && o.Footprint.Overlaps(rect)) return false;
@@ -545,7 +560,7 @@ internal static class LevelGenerator
     {
         if (c.Index < 4) return;
         int wanted = (int)MathF.Round(1f + 7f * c.T);
-        float depth = c.Aisle - c.Corridor - 0.6f;
+        float depth = ParkingLevels.AisleSlack - 0.6f;
         var placedAt = new List<Vector2>();
         int placed = 0;
         for (int attempt = 0; attempt < wanted * 6 && placed < wanted; attempt++)

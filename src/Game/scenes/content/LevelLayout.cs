@@ -34,6 +34,28 @@ public sealed record ObstacleLayout(ObstacleKind Kind, Vector3 Position, float H
 
     /// <summary>Kerbs are driven over; everything else has to be driven around.</summary>
     public bool BlocksDriving => Size.Y > ParkingLevels.DrivableHeight;
+
+    /// <summary>
+    /// Cones, barriers and the small planter tubs are loose: the car knocks them aside. Walls,
+    /// pillars, parked cars, kerbs and the big planters stay where they are built.
+    /// </summary>
+    public bool IsLight => Kind switch
+    {
+        ObstacleKind.Cone or ObstacleKind.Barrier => true,
+        ObstacleKind.Planter => Size.X * Size.Z <= LightPlanterFootprint,
+        _ => false,
+    };
+
+    /// <summary>Largest ground area of a planter the car pushes about, square metres.</summary>
+    public const float LightPlanterFootprint = 2f;
+
+    /// <summary>Kilograms of a loose obstacle; 0 for the fixed ones.</summary>
+    public float Mass => !IsLight ? 0f : Kind switch
+    {
+        ObstacleKind.Cone => 4f,
+        ObstacleKind.Barrier => 12f,
+        _ => 60f,
+    };
 }
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkingGame.Vehicles;
 
 namespace ParkingGame.Scenes.Content;
 
@@ -29,6 +30,18 @@ public static class LevelValidator
         if (level.FloorMaterialIndex < 0 || level.FloorMaterialIndex >= FloorMaterials.Count)
             problems.Add($"floor material {level.FloorMaterialIndex} is not in the list of {FloorMaterials.Count}");
         if (problems.Count == 0) CheckReachability(level, problems);
+        return problems;
+    }
+
+    /// <summary>
+    /// Every car of the garage, at its own size and turning circle, driven from the spawn nose first
+    /// into each stop and from each checkpoint on (<see cref="CarFit"/>). Far slower than
+    /// <see cref="Validate"/>: a few hundred milliseconds a car.
+    /// </summary>
+    public static IReadOnlyList<string> ValidateCars(LevelLayout level, IEnumerable<CarSpec>? cars = null)
+    {
+        var problems = new List<string>();
+        foreach (var car in cars ?? CarCatalog.Cars) problems.AddRange(CarFit.Check(level, car));
         return problems;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkingGame.Vehicles;
 
 namespace ParkingGame.Scenes.Content;
 
@@ -15,6 +16,10 @@ public static class ParkingLevels
     /// <summary>The player car's footprint the bays and aisles are sized for.</summary>
     public const float CarWidth = 2.0f;
     public const float CarLength = 4.5f;
+
+    /// <summary>The largest footprint among the garage's cars: every level has room for it.</summary>
+    public static readonly float LongestCar = CarCatalog.Cars.Max(c => c.Length);
+    public static readonly float WidestCar = CarCatalog.Cars.Max(c => c.Width);
 
     /// <summary>Anything this low (kerbs, speed bumps) the car drives over.</summary>
     public const float DrivableHeight = 0.15f;
@@ -61,6 +66,17 @@ public static class ParkingLevels
     /// difference but never below the minimum.
     /// </summary>
     public const float AisleSlack = 2.0f;
+
+    /// <summary>
+    /// Width the loop aisle is built at. As the bays narrow, the bus and the box truck need a
+    /// longer straight run to line up nose first between the parked cars, so from about level 14
+    /// the aisle grows by up to <see cref="BigCarRoom"/> on the last level; the narrowings still
+    /// leave only the corridor width.
+    /// </summary>
+    public static float AisleWidthFor(int index) =>
+        CorridorWidthFor(index) + AisleSlack + BigCarRoom * Math.Clamp((Progress(index) - 0.35f) / 0.65f, 0f, 1f);
+
+    public const float BigCarRoom = 3.0f;
 
     /// <summary>
     /// Gold rises by 25 a level (100 .. 1075) and cash is twice the gold, so a car priced at

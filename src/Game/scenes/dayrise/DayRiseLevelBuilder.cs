@@ -144,6 +144,13 @@ internal static class DayRiseLevelBuilder
         pivot.Transform.LocalPosition = new Vector3(0.27f, 1.34f, 0);
         SceneParts.Part(pivot, "Arm", PolicemanArm, m.Palette, Vector3.Zero, isStatic: false);
         p.AddComponent(new Animation { Clip = Wave.Value });
+        // Solid and fixed: without a body of his own a car that drives on past the stop runs
+        // through him, and a dynamic one would be knocked flat.
+        p.AddComponent(new BoxCollider
+        {
+            Size = new Vector3(StopStyle.PolicemanFootprint, StopStyle.PolicemanHeight, StopStyle.PolicemanFootprint),
+            Center = new Vector3(0, StopStyle.PolicemanHeight / 2f, 0),
+        });
         return p;
     }
 
@@ -276,18 +283,33 @@ internal static class DayRiseLevelBuilder
             var obj = container.CreateChild($"{o.Kind}_{i + 1}");
             SceneParts.Place(obj, o.Position, o.HeadingDegrees);
             obj.AddComponent(new BoxCollider { Size = o.Size, Center = new Vector3(0, o.Size.Y / 2f, 0) });
+            // Loose props are bodies of their own and move, so their meshes stay out of the static batches.
+            bool fixedInPlace = !o.IsLight;
+            if (o.IsLight)
+                obj.AddComponent(new Rigidbody
+                {
+                    Mass = o.Mass,
+                    CenterOfMass = new Vector3(0, o.Size.Y * LooseCentreOfMass, 0),
+                    Friction = LooseFriction,
+                    AngularDrag = 0.5f,
+                });
             switch (o.Kind)
             {
-                case ObstacleKind.Cone: Cone(obj, m); break;
-                case ObstacleKind.Barrier: Barrier(obj, o.Size, m); break;
+                case ObstacleKind.Cone: Cone(obj, m, fixedInPlace); break;
+                case ObstacleKind.Barrier: Barrier(obj, o.Size, m, fixedInPlace); break;
                 case ObstacleKind.Wall: Wall(obj, o.Size, m); break;
                 case ObstacleKind.Pillar: Pillar(obj, o.Size, m); break;
-                case ObstacleKind.Planter: Planter(obj, o.Size, m); break;
+                case ObstacleKind.Planter: Planter(obj, o.Size, m, fixedInPlace); break;
                 case ObstacleKind.Curb: Curb(obj, o.Size, m); break;
                 case ObstacleKind.ParkedCar: ParkedCar(obj, o, layout.Index * 131 + i, m); break;
             }
         }
     }
+
+    // A loose prop grips the ground well, so a knock at bumper height tips it rather than only
+    // shoving it along in front of the car.
+    private const float LooseCentreOfMass = 0.5f;
+    private const float LooseFriction = 1.2f;
 
     private static readonly Lazy<Mesh> ConeMesh = new(() => DayRisePalette.Merge("cone", () => new (Mesh, Matrix4x4, Color)[]
     {
@@ -296,19 +318,19 @@ internal static class DayRiseLevelBuilder
         (DayRiseMeshes.ConeBand, Matrix4x4.Identity, DayRiseMaterials.ConeBand),
     }));
 
-    private static void Cone(SceneObject o, DayRiseMaterials m) =>
-        SceneParts.Part(o, "Cone", ConeMesh.Value, m.Palette, Vector3.Zero);
+    private static void Cone(SceneObject o, DayRiseMaterials m, bool isStatic) =>
+        SceneParts.Part(o, "Cone", ConeMesh.Value, m.Palette, Vector3.Zero, isStatic: isStatic);
 
-    private static void Barrier(SceneObject o, Vector3 size, DayRiseMaterials m)
+    private static void Barrier(SceneObject o, Vector3 size, DayRiseMaterials m, bool isStatic)
     {
         // A striped plank on two feet, running along the obstacle's length.
         float plankHeight = MathF.Min(0.3f, size.Y * 0.35f);
-        SceneParts.Block(o, "Plank", m.BarrierStripes, new Vector3(0, size.Y - plankHeight, 0), new Vector3(size.X * 0.35f, plankHeight, size.Z));
+        SceneParts.Block(o, "Plank", m.BarrierStripes, new Vector3(0, size.Y - plankHeight, 0), new Vector3(size.X * 0.35f, plankHeight, size.Z), isStatic);
         foreach (float end in new[] { -1f, 1f })
         {
             float z = end * (size.Z / 2f - 0.15f);
-            m.Block(o, end < 0 ? "PostA" : "PostB", DayRiseMaterials.Metal, new Vector3(0, 0, z), new Vector3(0.08f, size.Y - plankHeight, 0.08f));
-            m.Block(o, end < 0 ? "FootA" : "FootB", DayRiseMaterials.Rubber, new Vector3(0, 0, z), new Vector3(size.X, 0.08f, 0.3f));
+            m.Block(o, end < 0 ? "PostA" : "PostB", DayRiseMaterials.Metal, new Vector3(0, 0, z), new Vector3(0.08f, size.Y - plankHeight, 0.08f), isStatic);
+            m.Block(o, end < 0 ? "FootA" : "FootB", DayRiseMaterials.Rubber, new Vector3(0, 0, z), new Vector3(size.X, 0.08f, 0.3f), isStatic);
         }
     }
 
@@ -325,15 +347,15 @@ internal static class DayRiseLevelBuilder
         SceneParts.Block(o, "Guard", m.HazardStripes, Vector3.Zero, new Vector3(size.X + 0.03f, MathF.Min(1f, size.Y), size.Z + 0.03f));
     }
 
-    private static void Planter(SceneObject o, Vector3 size, DayRiseMaterials m)
+    private static void Planter(SceneObject o, Vector3 size, DayRiseMaterials m, bool isStatic)
     {
         float rim = MathF.Min(0.45f, size.Y * 0.65f);
-        m.Block(o, "Rim", DayRiseMaterials.Concrete, Vector3.Zero, new Vector3(size.X, rim, size.Z));
+        m.Block(o, "Rim", DayRiseMaterials.Concrete, Vector3.Zero, new Vector3(size.X, rim, size.Z), isStatic);
         // A clipped hedge with a bevelled top: a late lot has fifty planters, and round shrubs
         // cost the software renderer ten times the triangles.
         float h = MathF.Max(0.45f, size.Y - rim + 0.35f);
         var color = (int)(size.Z * 10f) % 2 == 0 ? DayRiseMaterials.Hedge : DayRiseMaterials.HedgeDark;
-        m.Paint(o, "Hedge", DayRiseMeshes.Hedge, color, new Vector3(0, rim, 0), new Vector3(size.X - 0.12f, h, size.Z - 0.12f));
+        m.Paint(o, "Hedge", DayRiseMeshes.Hedge, color, new Vector3(0, rim, 0), new Vector3(size.X - 0.12f, h, size.Z - 0.12f), isStatic: isStatic);
     }
 
     private static void Curb(SceneObject o, Vector3 size, DayRiseMaterials m) =>

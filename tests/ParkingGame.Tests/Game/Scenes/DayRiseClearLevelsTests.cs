@@ -136,13 +136,16 @@ public sealed class DayRiseClearLevelsTests(BuiltLevelsFixture fixture) : IClass
             built.Root.FindChild(DayRiseLevelBuilder.BoundaryName)!.GetComponentsInChildren(list, includeInactive: true);
             foreach (var r in list)
             {
-                renderers++;
+                // Loose props move: they are bodies of their own and stay out of the merged batches.
+                bool loose = r.Object.GetComponentInParent<Rigidbody>() != null;
+                if (loose) Assert.False(r.IsStatic, $"{r.Object.Name} moves but is marked for merging");
+                else renderers++;
                 if (r.IsStatic) statics++;
                 meshes.Add(r.Mesh!);
                 materials.Add(r.Material!);
             }
         }
-        // Tens of thousands of parts draw from a few dozen meshes and materials, and all of them may be merged.
+        // Tens of thousands of parts draw from a few dozen meshes and materials, and all the fixed ones may be merged.
         Assert.Equal(renderers, statics);
         Assert.InRange(meshes.Count, 1, 150);
         Assert.InRange(materials.Count, 1, 40);
