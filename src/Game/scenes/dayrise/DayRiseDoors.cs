@@ -28,7 +28,7 @@ internal static class DayRiseDoors
     private const float OpenSeconds = 1.2f;
     private const float PivotHeight = 1.05f;
     private const float PostSize = 0.32f;
-    private const float BoomThickness = 0.13f;
+    private const float BoomThickness = 0.18f;
 
     /// <summary>Adds the barrier to <paramref name="level"/> when its place is clear; returns it, or null.</summary>
     public static SceneObject? Build(SceneObject level, LevelLayout layout, DayRiseMaterials m)
