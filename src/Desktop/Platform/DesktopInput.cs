@@ -33,6 +33,7 @@ internal sealed class DesktopInput
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetPointer(mouse, down);
         input.SetTouch(0, mouse, down);
+        input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
         foreach (var (key, raylib) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(raylib));

@@ -30,6 +30,9 @@ public sealed class InputState
     private bool _prevPointerDown;
     private Vector2 _rawPointer;
     private float _rawScroll;
+    private bool _rawSecondaryDown;
+    private Vector2 _lastLatchedPointer;
+    private bool _hasLatchedPointer;
     private int _rawPressCount;
     private readonly List<(int id, Vector2 position)> _rawTouches = new();
     private readonly List<Touch> _touches = new();
@@ -40,6 +43,12 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public float ScrollDelta { get; private set; }
+
+    /// <summary>The second mouse button (right) is down; there is no such thing on a touch screen.</summary>
+    public bool SecondaryHeld { get; private set; }
+
+    /// <summary>How far the pointer moved since the last frame, in window pixels (y down).</summary>
+    public Vector2 PointerDelta { get; private set; }
 
     /// <summary>Device tilt as an acceleration vector (x left/right), 0 when level.</summary>
     public Vector3 Tilt { get; set; }
@@ -53,6 +62,8 @@ public sealed class InputState
         if (down && !_rawPointerDown) _rawPressCount++;
         _rawPointerDown = down;
     }
+
+    public void SetSecondaryButton(bool down) => _rawSecondaryDown = down;
 
     public void SetKey(Key key, bool down)
     {
@@ -91,6 +102,10 @@ public sealed class InputState
         Array.Copy(_held, _prevHeld, _held.Length);
         Array.Copy(_rawKeys, _held, _held.Length);
         PointerPosition = _rawPointer;
+        PointerDelta = _hasLatchedPointer ? _rawPointer - _lastLatchedPointer : Vector2.Zero;
+        _lastLatchedPointer = _rawPointer;
+        _hasLatchedPointer = true;
+        SecondaryHeld = _rawSecondaryDown;
         // A press and release between two frames still counts as a click.
         bool pressed = _rawPressCount > 0 || (_rawPointerDown && !_prevPointerDown);
         PointerPressed = pressed;

@@ -145,6 +145,8 @@ public sealed partial class GameSceneManager
         ui?.startEngineButton?.SetActive(true);
         ui?.seatBeltButton?.SetActive(false);
         ui?.killEngineButton?.SetActive(false);
+        var belt = ui?.seatBeltButton?.GetComponent<SeatBeltCheck>();
+        if (belt != null) belt._isFasten = false;
         _isFasten = false;
         var engine = ui?.startEngineButton?.GetComponent<LevelDashboardButton>();
         if (engine != null) engine.safety = false;

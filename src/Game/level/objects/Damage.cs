@@ -167,8 +167,8 @@ public sealed class Damage : Component
     /// <summary>A checkpoint counts once: its trigger and marker go, its passed look comes on.</summary>
     private void PassCheckPoint(SceneObject checkpoint, Collider trigger)
     {
-        var sphere = trigger as SphereCollider ?? checkpoint.GetComponent<SphereCollider>();
-        if (sphere != null) sphere.Enabled = false;
+        // The trigger going off is also what lets the checkpoint's glow die away.
+        if (trigger != null) trigger.Enabled = false;
         var marker = checkpoint.GetComponent<MeshRenderer>();
         if (marker != null) marker.Enabled = false;
         if (checkpoint.ChildCount > CheckPointBefore) checkpoint.GetChild(CheckPointBefore).SetActive(false);

@@ -81,7 +81,7 @@ public sealed record StopLayout(
 }
 
 /// <summary>
-/// A checkpoint the car drives through on its way: a sphere trigger of <see cref="Radius"/> at
+/// A checkpoint the car drives through on its way: a trigger as wide as the ring of <see cref="Radius"/> at
 /// <see cref="Position"/> (on the ground), and the pose a revived car is put back at once it has
 /// been passed.
 /// </summary>

@@ -78,6 +78,7 @@ internal static class DayRiseLevelBuilder
         DayRiseTrafficBuilder.BuildSpawnPoints(root, layout);
         BuildCheckPoints(root, layout, m);
         BuildCoins(root, layout, m);
+        DayRiseDoors.Build(root, layout, m);
 
         var level = root.AddComponent(new ParkingLevel
         {
@@ -193,9 +194,9 @@ internal static class DayRiseLevelBuilder
         .Rotation("", (0f, Vector3.Zero), (0.8f, new Vector3(0, 180, 0)), (1.6f, new Vector3(0, 360, 0))));
 
     /// <summary>
-    /// A checkpoint: a blue ring on the ground (its own renderer) under a sphere trigger, and in
+    /// A checkpoint: a blue ring on the ground (its own renderer) under a box trigger, and in
     /// the order the damage counter reads them: the respawn pose, the blue sign shown before it is
-    /// passed, the green sign shown after.
+    /// passed, the green sign shown after; then its beacons and sparkles.
     /// </summary>
     private static void BuildCheckPoints(SceneObject level, LevelLayout layout, DayRiseMaterials m)
     {
@@ -210,12 +211,12 @@ internal static class DayRiseLevelBuilder
             o.Layer = SceneLayers.Markers;
             o.Transform.Position = cp.Position;
             o.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.CheckPointDisc(cp.Radius), Material = m.CheckPoint });
-            o.AddComponent(new SphereCollider { IsTrigger = true, Radius = cp.Radius, Center = new Vector3(0, 0.5f, 0) });
 
             var pose = o.CreateChild("RespawnPose");
             pose.Transform.SetPose(cp.Respawn.Position, SceneParts.Yaw(cp.Respawn.HeadingDegrees));
             Sign(o, "Before", m.CheckPointSign).SetActive(true);
             Sign(o, "After", m.CheckPointPassed).SetActive(false);
+            DayRiseCheckPointEffects.Add(o, cp, m);
         }
     }
 

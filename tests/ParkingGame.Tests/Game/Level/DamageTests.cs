@@ -179,7 +179,7 @@ public sealed class DamageTests
         var checkPoint = game.Level().Object.FindChild("CheckPoints")!.GetChild(0);
         DriveThrough(game, checkPoint.Transform.Position);
         Assert.Same(checkPoint.GetChild(0).Transform, damage._CheckPoint);
-        Assert.False(checkPoint.GetComponent<SphereCollider>()!.Enabled);
+        Assert.False(checkPoint.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(checkPoint.GetComponent<ParkingGame.Engine.Rendering.MeshRenderer>()!.Enabled);
         Assert.False(checkPoint.GetChild(1).ActiveSelf);
         Assert.True(checkPoint.GetChild(2).ActiveSelf);

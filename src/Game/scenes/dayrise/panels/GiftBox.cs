@@ -17,6 +17,9 @@ internal sealed class GiftBox : PanelDefinition
         var m = ui.Get<GameSceneManager>();
         var gift = ui.Container(ui.Canvas, Twin.Of("Gift_box", "Gift_box_portrate"),
             Twin.Of(UiLayout.At(UiAnchor.Left, 20, -40, 150, 190), UiLayout.At(UiAnchor.Left, 20, -80, 150, 190)));
+        // Slow rays behind the present draw the eye to it; they take no presses.
+        var shine = UiBuilder.Image(gift, "Shine", UiLayout.At(UiAnchor.Top, 0, -50, 240, 240), Color.White, ShineArt.Rays, raycastTarget: false);
+        shine.Object.AddComponent(new rotatebtn());
         var button = ui.Button(gift, "Gift", UiLayout.At(UiAnchor.Top, 0, 0, 140, 140), "", UiStyle.Secondary, m.watchRewardVideo, radius: 28);
         var look = button.Object;
         // A wrapped present: the box, its ribbon both ways and a bow, over a "+100" cash tag.

@@ -71,6 +71,10 @@ internal sealed class LevelHud : PanelDefinition
         belt.OutlineWidth = 2;
         UiBuilder.Text(belt.Object, "Text", UiLayout.Fill(), "BELT ✓", 22, bold: true);
         belt.Object.AddComponent(new AudioSource { Clip = DayRiseAudio.SeatBelt, Volume = 0.7f });
+        // The belt sign is a button of its own: pressing it notes the belt as fastened.
+        belt.RaycastTarget = true;
+        var beltCheck = belt.Object.AddComponent(new SeatBeltCheck());
+        belt.Object.AddComponent(new Button()).Clicked.AddListener(beltCheck.FastenSeatBelt);
         belt.Object.SetActive(false);
         ui.Button(main, "parkedButton", UiLayout.At(UiAnchor.Center, 0, -120, 260, 80), "PARKED ✓", UiStyle.Success, textSize: 36).Object.SetActive(false);
 

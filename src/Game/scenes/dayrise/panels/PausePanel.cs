@@ -17,7 +17,8 @@ internal sealed class PausePanel : PanelDefinition
     public override void Build(PanelBuilder ui)
     {
         var m = ui.Get<GameSceneManager>();
-        var (_, card) = ui.Modal(Twin.Of("levelPausePanel", "PotraitlevelPausePanel"), "PAUSED", Size, UiStyle.Primary);
+        var (panel, card) = ui.Modal(Twin.Of("levelPausePanel", "PotraitlevelPausePanel"), "PAUSED", Size, UiStyle.Primary);
+        panel.AddComponent(new OnEnableEvent { state = OnEnableState.uiSound, uiAudioClipIndex = 0 });
         ui.Button(card, "Resume", Twin.Of(UiLayout.At(UiAnchor.Top, 0, 90, 380, 90), UiLayout.At(UiAnchor.Top, 0, 70, 380, 90)), "▶  RESUME",
             UiStyle.Success, m.resume, textSize: 34);
         ui.Button(card, "Restart", Twin.Of(UiLayout.At(UiAnchor.Top, 0, 200, 380, 80), UiLayout.At(UiAnchor.Top, 0, 600, 380, 80)), "↻  RESTART",

@@ -12,7 +12,8 @@ internal sealed class RevivePanel : PanelDefinition
     public override void Build(PanelBuilder ui)
     {
         var m = ui.Get<GameSceneManager>();
-        var (_, card) = ui.Modal(Twin.Of("revive_panel", "revive_panel_portrate"), "OUT OF LIVES", ResultParts.Small, UiStyle.Danger);
+        var (panel, card) = ui.Modal(Twin.Of("revive_panel", "revive_panel_portrate"), "OUT OF LIVES", ResultParts.Small, UiStyle.Danger);
+        panel.AddComponent(new OnEnableEvent { state = OnEnableState.uiSound, uiAudioClipIndex = 0 });
         ui.Text(card, "Pitch", UiLayout.At(UiAnchor.Top, 0, 76, 540, 80), "Watch a video to repair the car and drive on from your last checkpoint.", 26);
         Wrecked(ui, card);
         var video = ui.Button(card, "ReviveVideo", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -120, 400, 96), UiLayout.At(UiAnchor.Bottom, 0, -170, 400, 96)),
@@ -23,9 +24,12 @@ internal sealed class RevivePanel : PanelDefinition
         var no = ui.Button(card, Twin.Of("nothanks_on_revive", "nothanks_on_revive_portrate"),
             Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -30, 260, 64), UiLayout.At(UiAnchor.Bottom, 0, -70, 260, 64)), "NO THANKS", UiStyle.Neutral, m.nothanks_onrevive, textSize: 26);
         no.Object.SetActive(false);
-        // Nothing shows the close button: the refusal is offered only after the pause above.
-        ui.Button(card, Twin.Of("cross_on_revive", "cross_on_revive_portrate"), UiLayout.At(UiAnchor.TopRight, 20, -20, 64, 64), "✕", UiStyle.Danger,
-            m.nothanks_onrevive, textSize: 30, radius: 999).Object.SetActive(false);
+        // Nothing shows the close button: the refusal is offered only after the pause above. Were
+        // it shown, it would still take a moment to become usable.
+        var cross = ui.Button(card, Twin.Of("cross_on_revive", "cross_on_revive_portrate"), UiLayout.At(UiAnchor.TopRight, 20, -20, 64, 64), "✕", UiStyle.Danger,
+            m.nothanks_onrevive, textSize: 30, radius: 999).Object;
+        cross.AddComponent(new _CrossManage());
+        cross.SetActive(false);
         ui.Toast(Twin.Of("reveive_rewarded_panel", "reveive_rewarded_panel_portrate"), "Car repaired: drive on!", UiStyle.Success, ResultParts.Toast(520));
     }
 

@@ -39,13 +39,17 @@ internal sealed class WinPanel : PanelDefinition
         ui.Toast(Twin.Of("reward_doubled_normal", "reward_doubled_portrate"), "Gold doubled!", UiStyle.Gold, ResultParts.Toast(520));
     }
 
+    /// <summary>Three stars that come in one by one as the panel opens; a spacer between each pair stays off.</summary>
     private static void Stars(SceneObject card, float y)
     {
+        var row = UiBuilder.Container(card, "Stars", UiLayout.Fill()).Object;
         for (int i = 0; i < 3; i++)
         {
+            if (i > 0) UiBuilder.Container(row, "Gap" + i, UiLayout.Fill());
             float size = i == 1 ? 110 : 86;
-            UiBuilder.Text(card, "Star" + (i + 1), UiLayout.Center(size, size, (i - 1) * 110, y + (i == 1 ? -12 : 0)), "★", size, UiStyle.Gold);
+            UiBuilder.Text(row, "Star" + (i + 1), UiLayout.Center(size, size, (i - 1) * 110, y + (i == 1 ? -12 : 0)), "★", size, UiStyle.Gold);
         }
+        row.AddComponent(new ActivateObjectsInSequence { activationDelay = 0.35f });
     }
 
     private static void RewardLine(PanelBuilder ui, SceneObject parent, string name, Twin<UiLayout> layout, bool gold, string key)
