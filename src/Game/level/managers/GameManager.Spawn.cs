@@ -39,7 +39,7 @@ public sealed partial class GameManager
         level_number = ClampLevel(Prefs.GetInt(PrefKeys.openworld_Level));
         var objects = Objects;
         selected_vehicle = objects is null ? car : Clamp(car, objects.vehicles.Count, "Car index");
-        active_Vehicle = objects is null ? null : At(objects.vehicles, selected_vehicle);
+        if (objects is not null) active_Vehicle = At(objects.vehicles, selected_vehicle);
 
         // 3.
         Host.Input.MultiTouchEnabled = true;
