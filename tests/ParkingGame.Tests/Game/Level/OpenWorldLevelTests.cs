@@ -292,21 +292,26 @@ public sealed class OpenWorldLevelTests
         Assert.False(coin.ActiveSelf);
         Assert.Equal(50, game.Int(PrefKeys.Gold));
 
-        // The same car and coin in another scene: nothing is paid, the coin stays.
-        SceneObject other = null!;
+        // A car on a coin in a small scene of each name: only the open world's pays.
+        Assert.Equal((false, 50), CoinInScene(GameScenes.OffRoadMode));
+        Assert.Equal((true, 40), CoinInScene(GameScenes.DayRiseClear));
+    }
+
+    private static (bool CoinLeft, int Gold) CoinInScene(string scene)
+    {
+        SceneObject coin = null!;
         var host = TestHost.WithScene(s =>
         {
             var car = ParkingGame.Vehicles.CarFactory.Build(s, 0, new Vector3(0, 0.5f, 0), Quaternion.Identity);
             car.AddComponent(new TopViewCameraFlareHandler());
-            other = s.CreateObject("Coin");
-            other.Tag = TopViewCameraFlareHandler.CoinTag;
-            other.Transform.Position = new Vector3(0, 1f, 0);
-            other.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1f });
-        }, GameScenes.DayRiseClear);
+            coin = s.CreateObject("Coin");
+            coin.Tag = TopViewCameraFlareHandler.CoinTag;
+            coin.Transform.Position = new Vector3(0, 1f, 0);
+            coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1f });
+        }, scene);
         host.Prefs.SetInt(PrefKeys.Gold, 40);
         host.RunFrames(6, TestHost.Frame);
-        Assert.True(other.ActiveSelf);
-        Assert.Equal(40, host.Prefs.GetInt(PrefKeys.Gold));
+        return (coin.ActiveSelf, host.Prefs.GetInt(PrefKeys.Gold));
     }
 
     [Fact]
