@@ -31,7 +31,15 @@ internal sealed class CompletePanel(bool doubleGoldVideo = true) : PanelDefiniti
         restart.Clicked.AddListener(m.RestartLevel);
         next.Clicked.AddListener(m.NextLevel);
         buttons.SetActive(false);
-        var complete = panel.AddComponent(new LevelCompletePanel { currentCashText = cash, currentGoldText = gold, cashTotalText = cashTotal, goldTotalText = goldTotal, currentLevelText = level });
+        var complete = panel.AddComponent(new LevelCompletePanel
+        {
+            currentCashText = cash,
+            currentGoldText = gold,
+            cashTotalText = cashTotal,
+            goldTotalText = goldTotal,
+            currentLevelText = level,
+        });
+        // The open world never shows this panel and has no shop grants for its video.
         if (!doubleGoldVideo) return;
 
         // The double-reward video of this panel shows what it would add: twice the level's gold.
