@@ -63,6 +63,73 @@ public static class GameBench
         return 0;
     }
 
+    /// <summary>The open-world level the bench drives: the long tour, which crosses the most of the map.</summary>
+    public const int OpenWorldLevel = 7;
+
+    /// <summary>
+    /// Window frame time (uncapped) of the open world with its car driving down the avenue, beside
+    /// the heaviest parking level and the bare-raylib baseline of the same run, taking turns for a
+    /// few rounds as <see cref="LevelFrame"/> does.
+    /// </summary>
+    public static int OpenWorldFrame()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Program.RerunUnderVirtualScreen("openworld");
+        Program.Print("openworld_level_number", OpenWorldLevel + 1, "");
+        var baseline = new List<double>();
+        var parking = new List<double>();
+        var world = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            if (!BaselineBench.Measure(baseline))
+            {
+                Console.Error.WriteLine("The baseline window could not be opened.");
+                return 1;
+            }
+            if (!RunLevel(parking, traffic: true, ui: true) || !RunOpenWorld(world)) return 1;
+        }
+
+        double Median(List<double> times) => Program.Percentile(times.OrderBy(t => t).ToArray(), 0.5);
+        double baseMedian = Median(baseline), level = Median(parking), open = Median(world);
+        Program.Print("frame_baseline_median", baseMedian, "ms");
+        Program.Print("frame_level_median", level, "ms");
+        Program.Print("frame_openworld_median", open, "ms");
+        Program.Print("frame_openworld_p95", Program.Percentile(world.OrderBy(t => t).ToArray(), 0.95), "ms");
+        Program.Print("level_to_baseline", level / baseMedian, "x");
+        Program.Print("openworld_to_baseline", open / baseMedian, "x");
+        return 0;
+    }
+
+    /// <summary>The open world's frames once its car drives: its engine runs and a steady throttle holds it on the avenue.</summary>
+    private static bool RunOpenWorld(List<double> into)
+    {
+        EngineHost? game = null;
+        var dataDir = Directory.CreateTempSubdirectory("bench-openworld-");
+        int code = GameLauncher.Run(new DesktopOptions { Frames = LevelFrames, TargetFps = 0, DataDir = dataDir.FullName },
+            (host, _) =>
+            {
+                game = host;
+                SetupHeaviestLevel(host);
+                host.Prefs.SetInt(PrefKeys.Mode, GameMode.OpenWorld);
+                host.Prefs.SetInt(PrefKeys.openworld_Level, OpenWorldLevel);
+                return GameScenes.OffRoadMode;
+            },
+            ms =>
+            {
+                if (game is null || GameManager.Live?.active_Vehicle?.GetComponent<Vehicles.CarController>() is not { } car) return;
+                if (car.InputSource != Vehicles.InputSource.Script)
+                {
+                    car.InputSource = Vehicles.InputSource.Script;
+                    car.EngineRunning = true;
+                    car.FuelInput = 1f;
+                    car.ScriptInput = new Vehicles.VehicleInput { Throttle = 0.6f };
+                }
+                if (game.Clock.TimeSinceSceneLoad < LevelWarmupSeconds) return;
+                into.Add(ms);
+            });
+        dataDir.Delete(recursive: true);
+        return code == 0;
+    }
+
     /// <summary>Adds the times of the frames that showed the level to <paramref name="into"/>; false when the window failed.</summary>
     private static bool RunLevel(List<double> into, bool traffic, bool ui)
     {
@@ -123,12 +190,14 @@ public static class GameBench
                  {
                      ("loading", GameScenes.Loading, 0), ("menu", GameScenes.MainMenu, 0),
                      ("level1", GameScenes.DayRiseClear, 0), ("level_heaviest", GameScenes.DayRiseClear, HeaviestLevel),
+                     ("openworld", GameScenes.OffRoadMode, OpenWorldLevel),
                  })
         {
             var times = new List<double>();
             for (int i = 0; i < 5; i++)
             {
-                host.Prefs.SetInt(PrefKeys.Mode, 0);
+                host.Prefs.SetInt(PrefKeys.Mode, scene == GameScenes.OffRoadMode ? GameMode.OpenWorld : 0);
+                host.Prefs.SetInt(PrefKeys.openworld_Level, level);
                 host.Prefs.SetInt(PrefKeys.selectedLevel, level);
                 var watch = Stopwatch.StartNew();
                 host.Scenes.LoadNow(scene);

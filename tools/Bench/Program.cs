@@ -22,6 +22,7 @@ public static class Program
         ["physics"] = () => { PhysicsBench.Run(); return 0; },
         ["baseline"] = BaselineBench.Run,
         ["level"] = GameBench.LevelFrame,
+        ["openworld"] = GameBench.OpenWorldFrame,
         ["loads"] = GameBench.SceneLoads,
     };
 

@@ -1,36 +1,79 @@
-using ParkingGame.Engine.Rendering;
+using ParkingGame.Engine.Audio;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Engine.UI;
+using ParkingGame.Level;
+using ParkingGame.Scenes.DayRise;
+using ParkingGame.Scenes.OpenWorld;
+using ParkingGame.Scenes.Ui;
 
 namespace ParkingGame.Scenes;
 
 /// <summary>
-/// The open-world scene. Its level play is not in this version, so the scene says so and leads
-/// back to the menu rather than leaving the player on an empty screen.
+/// Builds "OFFROADMODE", the open world of mode 2: the map and its ten levels, the fourteen
+/// player cars (without a damage counter: here only fail zones end a run) and the camera rig,
+/// whose first child is the guide arrow, the culling that shows the dressing near the car, the
+/// driving screen and the level panels, in landscape only. The manager comes first: the level
+/// chains and the culling read it when they start, and the panels' buttons name its handlers.
 /// </summary>
 public static class OffRoadSceneBuilder
 {
+    public const string ManagerName = "GameManager";
+    public const string ArrowName = "GuideArrow";
+    public const string CullingName = "DistanceController";
+
     public static void Build(Scene scene, SceneContext context)
     {
-        scene.Render.SkyTop = new Color(40, 60, 90);
-        scene.Render.SkyHorizon = new Color(90, 120, 150);
-        scene.CreateObject("Main Camera").AddComponent<Camera>();
+        _ = context;
+        var managerObject = scene.CreateObject(ManagerName);
+        var reverse = managerObject.AddComponent(new AudioSource { Clip = DayRiseAudio.ReverseBeep, Loop = true, Volume = 0.5f });
+        var m = managerObject.AddComponent(new GameManager { reverse_Clip = reverse });
+        DayRiseAudio.AddSoundPlayer(scene.CreateObject(DayRiseClearSceneBuilder.SoundName), resultSounds: true, musicVolume: 0.35f);
         scene.CreateObject("GameplayAdManager").AddComponent(new Ads.GameplayAdManager());
-        // The way out stands in for the open world's own loading screen, which offers an interstitial.
-        var interstitial = scene.CreateObject("intersetialAdOnLoading").AddComponent(new Ads.intersetialAdOnLoading());
 
-        var canvas = UiBuilder.Canvas(scene, "Canvas");
-        UiBuilder.Overlay(canvas.Object, "Backdrop", UiStyle.Overlay);
-        var panel = UiBuilder.Panel(canvas.Object, "NotAvailablePanel", UiLayout.Center(760, 400));
-        UiBuilder.Text(panel.Object, "Title", UiLayout.TopBar(110, 24), "OPEN WORLD", UiStyle.HeadingSize, bold: true);
-        UiBuilder.Text(panel.Object, "Message", UiLayout.Center(660, 120, 0, -10),
-            "The open world is not part of this version yet. Pick a parking mode in the menu.",
-            UiStyle.BodySize, UiStyle.TextMuted);
-        UiBuilder.Button(panel.Object, "MenuButton", UiLayout.At(UiAnchor.Bottom, 0, -40, 300, 84), "MAIN MENU",
-            UiStyle.Primary, () =>
+        var materials = new DayRiseMaterials();
+        var world = OpenWorldWorldBuilder.Build(scene, materials);
+        var cars = DayRiseCarsBuilder.BuildCars(scene, withDamage: false);
+        var (rigObject, _, _) = DayRiseCarsBuilder.BuildRig(scene, rig =>
+        {
+            var arrow = rig.CreateChild(ArrowName);
+            DayRiseCarsBuilder.AddArrowShape(arrow, materials);
+            arrow.AddComponent(new LookAt());
+        });
+        scene.CreateObject(CullingName).AddComponent(new DistanceController
+        {
+            distanceThreshold = world.CullDistance,
+            heightThreshold = world.CullHeight,
+            objectsToEnableDisable = world.CulledObjects.Cast<SceneObject?>().ToList(),
+        });
+
+        var panels = UiBuilder.Canvas(scene, "LandscapeCanvas", DayRiseClearSceneBuilder.TwinOrder, CanvasOrientation.Landscape).Object;
+        Panels.Build(scene, Canvas(scene, "carCanvas", DayRiseClearSceneBuilder.ControlsOrder), PanelOrientation.FollowDevice, new LevelControls(portraitPlay: false));
+        Panels.Build(scene, Canvas(scene, "HudCanvas", DayRiseClearSceneBuilder.HudOrder), PanelOrientation.FollowDevice, new LevelHud(openWorld: true));
+        // The gift box sits under the modals: a result, pause or revive panel covers it.
+        Panels.Build(scene, panels, PanelOrientation.Landscape,
+            new GiftBox(), new WinPanel(PrefKeys.openworld_Level, paysCash: false), new MultiplierPanel(), new CarOfferPanel(),
+            new CompletePanel(doubleGoldVideo: false), new FailPanel(skip: false, PrefKeys.openworld_Level, GameManager.LevelCount),
+            new PausePanel(homeShown: true), new RevivePanel(openWorld: true), new LevelLoading());
+
+        materials.FinishBuild();
+
+        // Scene data that object names cannot carry: the 3D content.
+        m.Modes =
+        [
+            new mode_objects
             {
-                interstitial.show_intersetial();
-                context.Host.Scenes.Load(GameScenes.MainMenu);
-            });
+                spawn_Points = world.SpawnPoints.ToList(),
+                Levels = world.Levels.Select(l => l.Root).ToList(),
+                vehicles = cars,
+            },
+        ];
+        m.cameraRig = rigObject;
+        m.Game_Enviorment = world.Environment;
+        m.snow_env = world.Snow;
+        m.rainy = world.Rain;
+        m.cloudy_SkyBox = world.CloudySkybox;
+        m.Sunny_SkyBox = world.SunnySkybox;
     }
+
+    private static SceneObject Canvas(Scene scene, string name, int order) => UiBuilder.Canvas(scene, name, order).Object;
 }

@@ -56,4 +56,18 @@ public class DirectLevelAdsTests
         Assert.True(ParkingGame.Ads.Rewarded_AdManagerr.Instance!.isRewardedAdLoaded);
         Assert.True(ParkingGame.Ads.Adaptive_Banner_AdManager1.Instance!.isBannerAdLoaded);
     }
+
+    [Fact]
+    public void AnOpenWorldLevelOpenedAtOnceIsTheOneAskedFor()
+    {
+        using var folder = new TempFolder();
+        var host = ParkingGame.Tests.TestSupport.TestHost.Create();
+        var first = DesktopScenes.Setup(host, new DesktopOptions { Mode = 2, Level = 4, DataDir = folder.Path });
+        host.Scenes.LoadNow(first);
+        host.Advance(4f);
+        Assert.Equal(ParkingGame.Scenes.GameScenes.OffRoadMode, host.Scenes.ActiveName);
+        Assert.Equal(3, host.Prefs.GetInt(ParkingGame.Level.PrefKeys.openworld_Level));
+        Assert.True(ParkingGame.Level.GameManager.Live!.Modes[0].Levels[3].ActiveSelf);
+    }
 }
+

@@ -12,3 +12,13 @@ public sealed partial class GameSceneManager
     public SceneObject? nothanks_on_offer;
     public SceneObject? nothanks_on_offer_portrate;
 }
+
+// The panels' pause, resume and ways out, on the parking handlers.
+public sealed partial class GameSceneManager : ILevelFlow
+{
+    void ILevelFlow.PauseLevel() => pause();
+    void ILevelFlow.ResumeLevel() => resume();
+    void ILevelFlow.RestartLevel() => Restart();
+    void ILevelFlow.LeaveToMenu() => mainMenu();
+    void ILevelFlow.NextLevel() => next_onbutton();
+}

@@ -23,13 +23,19 @@ public sealed class LevelFailPanel : Component
     public SceneObject? arrows;
     public int currentLevel;
 
+    /// <summary>The key that holds the level played: the parking levels' by default, the open world's there.</summary>
+    public string LevelKey { get; init; } = PrefKeys.selectedLevel;
+
+    /// <summary>How many levels the mode has: the last one is shown alone.</summary>
+    public int LevelCount { get; init; } = PrefKeys.LastLevel + 1;
+
     protected override void OnEnable()
     {
         var prefs = Host.Prefs;
-        currentLevel = prefs.GetInt(PrefKeys.selectedLevel);
+        currentLevel = prefs.GetInt(LevelKey);
         Write(currentLevelText, currentLevel + 1);
 
-        if (currentLevel <= PrefKeys.LastLevel - 1)
+        if (currentLevel <= LevelCount - 2)
         {
             Entry(ThisLevel, true, currentLevel + 1);
             Entry(NextLevel, true, currentLevel + 2);

@@ -40,8 +40,11 @@ public sealed class CarControllerHooks : Component
         if (damageComponent.IsAlive()) damageComponent!.collide();
     }
 
-    /// <summary>One flag for both level scenes: only the start-engine button sets it.</summary>
-    private static bool SeatBeltFastened(CarController car) => GameSceneManager.Live?._isFasten ?? false;
+    /// <summary>
+    /// One flag for both level scenes, set only by the start-engine button: only one level
+    /// manager is alive at a time, so the flag is the live manager's.
+    /// </summary>
+    private static bool SeatBeltFastened(CarController car) => GameSceneManager.Live?._isFasten ?? GameManager.Live?._isFasten ?? false;
 
     private void ApplyDrag(CarController car) => car.Body.Drag = DragFor(car.EffectiveThrottle, car.CurrentGear, Host.Prefs.GetInt(PrefKeys.Mode));
 

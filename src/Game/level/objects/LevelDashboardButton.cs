@@ -55,9 +55,9 @@ public sealed class LevelDashboardButton : DashboardButton
     {
         if (ButtonType != DashboardButtonType.StartEngine || car == null) return;
         var m = GameSceneManager.Live;
-        // The open world's manager starts its own car and buttons; the belt is one flag for both scenes.
         if (Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.OpenWorld)
         {
+            StartOpenWorldCar();
             if (m != null) m._isFasten = true;
             return;
         }
@@ -69,6 +69,28 @@ public sealed class LevelDashboardButton : DashboardButton
         }
         if (m != null) m._isFasten = true;
         UIManager.Live?.gp_buttons?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The open world's start: the garage's car of the open world's list runs at once (a trial car
+    /// starts through the package's delayed start, the belt being fastened by then), and the
+    /// driving controls replace the start button.
+    /// </summary>
+    private void StartOpenWorldCar()
+    {
+        var ow = GameManager.Live;
+        if (ow == null) return;
+        ow._isFasten = true;
+        var cars = ow.Modes.Count > 0 ? ow.Modes[0].vehicles : null;
+        int index = Host.Prefs.GetInt(PrefKeys.SelectedVehicleIndex);
+        var car = cars != null && index >= 0 && index < cars.Count ? cars[index]?.GetComponent<CarController>() : null;
+        if (car != null)
+        {
+            car.EngineRunning = true;
+            car.FuelInput = 1f;
+        }
+        ow.Gameplay_btn?.SetActive(true);
+        ow.startEngine_btn?.SetActive(false);
     }
 
     /// <summary>Switches the player car's low and high beams off.</summary>
@@ -103,7 +125,7 @@ public sealed class LevelDashboardButton : DashboardButton
 
         var prefs = Host.Prefs;
         bool openWorld = prefs.GetInt(PrefKeys.Mode) == GameMode.OpenWorld;
-        var beeper = openWorld ? null : GameSceneManager.Live?.Reverse_Sound;
+        var beeper = openWorld ? GameManager.Live?.reverse_Clip : GameSceneManager.Live?.Reverse_Sound;
         if (direction == 1)
         {
             car.ChangeGear(-1);

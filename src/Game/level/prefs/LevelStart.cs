@@ -48,7 +48,9 @@ public static class LevelStart
     public static string Direct(IPreferenceStore prefs, DeviceState device, int mode, int? level, int? car)
     {
         prefs.SetInt(PrefKeys.Mode, mode);
-        if (level is { } l) ChooseLevel(prefs, l);
+        // The open world keeps its own level; no menu writes it, only a direct start does.
+        if (mode == GameMode.OpenWorld && level is { } world) prefs.SetInt(PrefKeys.openworld_Level, world);
+        else if (level is { } l) ChooseLevel(prefs, l);
         else prefs.SetInt(PrefKeys.dummy_level, 0);
         if (car is { } c) ChooseCar(prefs, c);
         UseOwnCar(prefs);

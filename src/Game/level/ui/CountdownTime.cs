@@ -94,9 +94,7 @@ public sealed class CountdownTime : Component
 
     private void StartOfferedVideo()
     {
-        // The open world's level manager makes its own offers; only the parking scene's are wired here.
-        if (Host.Scenes.ActiveName != GameScenes.DayRiseClear) return;
-        var m = GameSceneManager.Live;
+        ILevelFlow? m = Host.Scenes.ActiveName == GameScenes.DayRiseClear ? GameSceneManager.Live : GameManager.Live;
         if (m == null) return;
         if (isWinPanel) m.Doublereward_watchvideonew();
         if (isFailPanel) m.revive_panel_video_button();

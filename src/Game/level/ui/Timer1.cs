@@ -54,8 +54,8 @@ public sealed class Timer1 : Component
             return;
         }
         isGameStarted = false;
-        if (Host.Scenes.ActiveName == GameScenes.OffRoadMode) return;
-        GameSceneManager.Live?.hide_gift_box();
+        if (Host.Scenes.ActiveName == GameScenes.OffRoadMode) GameManager.Live?.hide_gift_box();
+        else GameSceneManager.Live?.hide_gift_box();
     }
 
     private static void Write(Text? text, int value, ref int shown)

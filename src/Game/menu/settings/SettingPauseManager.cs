@@ -181,12 +181,10 @@ public sealed class SettingPauseManager : Component
         prefs.SetInt(PrefKeys.MusicState, currentMusicState);
     }
 
-    // The reverse-gear beep must not outlive the mute. The open world's manager carries no
-    // reverse sound in this version, so only the parking manager's is stopped.
+    // The reverse-gear beep must not outlive the mute: the open world's in mode 2, else the parking one.
     private void StopReverseSound()
     {
-        if (Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.OpenWorld) return;
-        var reverse = GameSceneManager.Live?.Reverse_Sound;
+        var reverse = Host.Prefs.GetInt(PrefKeys.Mode) == GameMode.OpenWorld ? GameManager.Live?.reverse_Clip : GameSceneManager.Live?.Reverse_Sound;
         if (reverse != null && reverse.IsPlaying) reverse.Stop();
     }
 

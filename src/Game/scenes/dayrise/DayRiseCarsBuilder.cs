@@ -32,6 +32,20 @@ internal static class DayRiseCarsBuilder
 
     public static BuiltCars Build(Scene scene, DayRiseMaterials materials)
     {
+        var cars = BuildCars(scene, withDamage: true);
+        var (rigObject, rig, cameraObject) = BuildRig(scene);
+
+        var arrow = scene.CreateObject(ArrowName);
+        AddArrowShape(arrow, materials);
+        return new BuiltCars(cars, rigObject, rig, cameraObject, arrow);
+    }
+
+    /// <summary>
+    /// The player cars, switched off, in the garage's order. Without damage a car has no hit
+    /// counter: its collisions are not counted and its coins are left to the scene's own pickup.
+    /// </summary>
+    public static List<SceneObject> BuildCars(Scene scene, bool withDamage)
+    {
         var cars = new List<SceneObject>(CarCatalog.Count);
         var flare = new Material("Headlight flare", new Color(255, 244, 200, 150)) { Unlit = true };
         for (int i = 0; i < CarCatalog.Count; i++)
@@ -45,32 +59,59 @@ internal static class DayRiseCarsBuilder
             controller.EngineStartSound = car.AddComponent(new AudioSource { Clip = DayRiseAudio.EngineStart, Volume = 0.8f });
             var hum = car.AddComponent(new AudioSource { Clip = DayRiseAudio.EngineHum, Loop = true, Volume = 0.25f });
             car.AddComponent(new EngineHum { Source = hum });
-            var damage = AddDamage(car, CarCatalog.Get(i));
+            var damage = withDamage ? AddDamage(car, CarCatalog.Get(i)) : null;
             car.AddComponent(new CarControllerHooks { damageComponent = damage });
-            car.AddComponent(new TopViewCameraFlareHandler { headlightFlares = HeadlightFlares(car, CarCatalog.Get(i), flare) });
+            var handler = car.AddComponent(new TopViewCameraFlareHandler { headlightFlares = HeadlightFlares(car, CarCatalog.Get(i), flare) });
+            if (!withDamage) AddCoinPickup(car, CarCatalog.Get(i), handler);
             CarSensorBuilder.Attach(car);
             car.SetActive(false);
             cars.Add(car);
         }
+        return cars;
+    }
 
+    /// <summary>
+    /// The camera rig, switched off, with its camera; <paramref name="firstChild"/> builds the
+    /// rig's first child before the camera (the open world keeps its guide arrow there).
+    /// </summary>
+    public static (SceneObject RigObject, CameraRig Rig, SceneObject MainCamera) BuildRig(Scene scene, Action<SceneObject>? firstChild = null)
+    {
         var rigObject = scene.CreateObject(RigName);
+        firstChild?.Invoke(rigObject);
         var cameraObject = rigObject.CreateChild(MainCameraName);
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 55f, FarClip = 600f, NearClip = 0.1f });
         var rig = rigObject.AddComponent(new CameraRig { Camera = camera, ThirdPersonDistance = 7f, ThirdPersonHeight = 2.8f });
         rigObject.AddComponent(new CameraRigHooks());
         rigObject.SetActive(false);
+        return (rigObject, rig, cameraObject);
+    }
 
-        var arrow = scene.CreateObject(ArrowName);
+    /// <summary>The guide arrow's look: it floats over the player car and its chevron turns to the camera.</summary>
+    public static void AddArrowShape(SceneObject arrow, DayRiseMaterials materials)
+    {
         arrow.AddComponent(new FollowPlayerCar());
         var chevron = arrow.CreateChild("Chevron");
         chevron.Transform.LocalScale = new Vector3(0.9f);
         chevron.AddComponent(new MeshRenderer { Mesh = DayRiseMeshes.GuideArrow, Material = materials.Arrow });
         chevron.AddComponent(new ArrowFacesCamera());
-        return new BuiltCars(cars, rigObject, rig, cameraObject, arrow);
+    }
+
+    /// <summary>The open world's coin burst and chime over the roof, played by the car's coin pickup.</summary>
+    private static void AddCoinPickup(SceneObject car, CarSpec row, TopViewCameraFlareHandler handler)
+    {
+        var (sparks, chime) = CoinBurst(car, row);
+        handler.coins_particles = sparks;
+        handler.coins_collect = chime;
     }
 
     /// <summary>The damage counter with a burst of gold sparks and a chime over the roof for each coin.</summary>
     private static Damage AddDamage(SceneObject car, CarSpec row)
+    {
+        var (sparks, chime) = CoinBurst(car, row);
+        return car.AddComponent(new Damage { coins_particles = sparks, coins_collect = chime });
+    }
+
+    private static (ParticleSystem Sparks, AudioSource Chime) CoinBurst(SceneObject car, CarSpec row)
     {
         var burst = car.CreateChild("CoinBurst");
         burst.Transform.LocalPosition = new Vector3(0, row.Height + 0.4f, 0);
@@ -91,7 +132,7 @@ internal static class DayRiseCarsBuilder
             StartColor = UiStyle.Gold,
         });
         var chime = burst.AddComponent(new AudioSource { Clip = DayRiseAudio.Coin, Volume = 0.8f });
-        return car.AddComponent(new Damage { coins_particles = sparks, coins_collect = chime });
+        return (sparks, chime);
     }
 
     /// <summary>Two soft glows just ahead of the headlights; the top view hides them.</summary>

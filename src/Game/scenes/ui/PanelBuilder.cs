@@ -64,6 +64,11 @@ internal sealed class PanelBuilder
         Scene.FindComponent<T>(includeInactive: true)
         ?? throw new InvalidOperationException($"Scene '{Scene.Name}' has no {typeof(T).Name} for its panels to call; create it before building them.");
 
+    /// <summary>The scene's level manager, whichever level scene this is: what the level panels' buttons call.</summary>
+    public Level.ILevelFlow Flow() =>
+        Scene.FindComponent<Level.ILevelFlow>(includeInactive: true)
+        ?? throw new InvalidOperationException($"Scene '{Scene.Name}' has no level manager for its panels to call; create it before building them.");
+
     /// <summary>Places <paramref name="o"/>'s rectangle by a twin layout.</summary>
     public UiRect Place(SceneObject o, Twin<UiLayout> layout)
     {

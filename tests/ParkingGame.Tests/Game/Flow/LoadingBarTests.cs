@@ -117,19 +117,19 @@ public sealed class LoadingBarTests
     }
 
     [Theory]
-    // scene, mode, flags set -> scene loaded (null: none), flags left set, landscape forced
+    // scene, mode, flags set -> scene loaded (null: none), flags left set, landscape forced (the open world's manager forces it as it wakes)
     [InlineData(GameScenes.Loading, 0, "", GameScenes.MainMenu, "", false)]
     [InlineData(GameScenes.MainMenu, 0, "", GameScenes.DayRiseClear, "", false)]
     [InlineData(GameScenes.MainMenu, 3, "", GameScenes.DayRiseClear, "", false)]
-    [InlineData(GameScenes.MainMenu, 2, "", GameScenes.OffRoadMode, "", false)]
+    [InlineData(GameScenes.MainMenu, 2, "", GameScenes.OffRoadMode, "", true)]
     [InlineData(GameScenes.DayRiseClear, 0, "home", GameScenes.MainMenu, "", true)]
     [InlineData(GameScenes.DayRiseClear, 3, "home", GameScenes.MainMenu, "", true)]
     [InlineData(GameScenes.DayRiseClear, 0, "next", GameScenes.DayRiseClear, "", false)]
     [InlineData(GameScenes.DayRiseClear, 0, "home next", GameScenes.MainMenu, "next", true)]
     [InlineData(GameScenes.DayRiseClear, 0, "", null, "", false)]
     [InlineData(GameScenes.OffRoadMode, 2, "home", GameScenes.MainMenu, "home", true)]
-    [InlineData(GameScenes.OffRoadMode, 2, "next", GameScenes.OffRoadMode, "next", false)]
-    [InlineData(GameScenes.OffRoadMode, 2, "restart", GameScenes.OffRoadMode, "restart", false)]
+    [InlineData(GameScenes.OffRoadMode, 2, "next", GameScenes.OffRoadMode, "next", true)]
+    [InlineData(GameScenes.OffRoadMode, 2, "restart", GameScenes.OffRoadMode, "restart", true)]
     [InlineData(GameScenes.OffRoadMode, 2, "home restart", GameScenes.MainMenu, "home restart", true)]
     [InlineData(GameScenes.OffRoadMode, 2, "", null, "", false)]
     public void AtFullTheFlagsChooseTheNextSceneHomeFirst(string scene, int mode, string flags, string? next, string flagsAfter, bool landscape)

@@ -22,6 +22,7 @@ public sealed class SceneBindingTests
         { GameScenes.DayRiseClear, GameMode.Parking },
         { GameScenes.DayRiseClear, GameMode.OffRoad },
         { GameScenes.DayRiseClear, GameMode.Portrait },
+        { GameScenes.OffRoadMode, GameMode.OpenWorld },
     };
 
     [Theory]
@@ -76,6 +77,7 @@ public sealed class SceneBindingTests
                 {
                     GameScenes.Loading => LoadingSceneBuilder.Build,
                     GameScenes.MainMenu => MainMenuSceneBuilder.Build,
+                    GameScenes.OffRoadMode => OffRoadSceneBuilder.Build,
                     _ => DayRiseClearSceneBuilder.Build,
                 };
                 build(s, g.Context);

@@ -14,7 +14,7 @@ internal sealed class CarOfferPanel : PanelDefinition
 {
     public override void Build(PanelBuilder ui)
     {
-        var m = ui.Get<GameSceneManager>();
+        var m = ui.Flow();
         bool p = ui.Portrait;
         float width = ui.Pick(ResultParts.Wide).X;
         var (_, card) = ui.Modal(Twin.Of("popup_car_offers", "popup_car_offers_portrate"), "TRY A NEW CAR", ResultParts.Wide, UiStyle.Primary);

@@ -9,11 +9,11 @@ using ParkingGame.Scenes.Ui;
 namespace ParkingGame.Scenes.DayRise;
 
 /// <summary>The level-complete panel: the level, the earnings table, and the result buttons that appear after a pause.</summary>
-internal sealed class CompletePanel : PanelDefinition
+internal sealed class CompletePanel(bool doubleGoldVideo = true) : PanelDefinition
 {
     public override void Build(PanelBuilder ui)
     {
-        var m = ui.Get<GameSceneManager>();
+        var m = ui.Flow();
         bool p = ui.Portrait;
         float width = ui.Pick(ResultParts.Wide).X;
         var (panel, card) = ui.Modal(Twin.Of("levelCompletePanel", "Potrait_levelCompletePanel"), "LEVEL COMPLETE", ResultParts.Wide, UiStyle.Success);
@@ -27,9 +27,20 @@ internal sealed class CompletePanel : PanelDefinition
         var buttons = ui.Container(card, Twin.Of("all_winbuttons", "all_winbuttons_portrate"), ResultParts.ButtonRow);
         var (home, restart, next) = ResultParts.Buttons(ui, buttons, Twin.Of("nextbtn", "Next"), "NEXT  ▶", UiStyle.Success,
             Twin.Of(UiLayout.At(UiAnchor.Right, -10, 0, 220, 84), UiLayout.At(UiAnchor.Top, 0, 92, 420, 84)));
-        home.Clicked.AddListener(m.mainMenu);
-        restart.Clicked.AddListener(m.Restart);
-        next.Clicked.AddListener(m.next_onbutton);
+        home.Clicked.AddListener(m.LeaveToMenu);
+        restart.Clicked.AddListener(m.RestartLevel);
+        next.Clicked.AddListener(m.NextLevel);
+        buttons.SetActive(false);
+        var complete = panel.AddComponent(new LevelCompletePanel
+        {
+            currentCashText = cash,
+            currentGoldText = gold,
+            cashTotalText = cashTotal,
+            goldTotalText = goldTotal,
+            currentLevelText = level,
+        });
+        // The open world never shows this panel and has no shop grants for its video.
+        if (!doubleGoldVideo) return;
 
         // The double-reward video of this panel shows what it would add: twice the level's gold.
         var video = ui.Button(buttons, "DoubleGoldVideo", Twin.Of(UiLayout.At(UiAnchor.Top, 0, -96, 400, 80), UiLayout.At(UiAnchor.Top, 0, 0, 400, 80)),
@@ -38,17 +49,7 @@ internal sealed class CompletePanel : PanelDefinition
         GameStyle.CurrencyIcon(video.Object, "Coin", UiLayout.At(UiAnchor.Right, -140, 0, 40, 40), gold: true);
         var doubled = UiBuilder.Text(video.Object, "doubleCurrentGoldText", UiLayout.At(UiAnchor.Right, -20, 0, 116, 60), "0", 30, UiStyle.Gold,
             TextAlign.Left, bold: true);
-        buttons.SetActive(false);
-
-        panel.AddComponent(new LevelCompletePanel
-        {
-            currentCashText = cash,
-            currentGoldText = gold,
-            cashTotalText = cashTotal,
-            goldTotalText = goldTotal,
-            doubleCurrentGoldText = doubled,
-            currentLevelText = level,
-        });
+        complete.doubleCurrentGoldText = doubled;
     }
 
     /// <summary>One earnings line: the level's amount, and the balance under TOTAL.</summary>

@@ -8,11 +8,11 @@ using ParkingGame.Scenes.Ui;
 namespace ParkingGame.Scenes.DayRise;
 
 /// <summary>The level-failed panel: the level path, the balances, and home, retry and skip.</summary>
-internal sealed class FailPanel : PanelDefinition
+internal sealed class FailPanel(bool skip = true, string levelKey = PrefKeys.selectedLevel, int levelCount = PrefKeys.LastLevel + 1) : PanelDefinition
 {
     public override void Build(PanelBuilder ui)
     {
-        var m = ui.Get<GameSceneManager>();
+        var m = ui.Flow();
         float width = ui.Pick(ResultParts.Wide).X;
         var (panel, card) = ui.Modal(Twin.Of("levelFailPanel", "Potrait_levelFailPanel"), "LEVEL FAILED", ResultParts.Wide, UiStyle.Danger);
         var level = ResultParts.LevelLine(ui, card, Twin.Of(60f, 80f), 50, 36, UiStyle.TextLight);
@@ -34,14 +34,19 @@ internal sealed class FailPanel : PanelDefinition
         var cash = UiBuilder.Text(balance, "cashText", UiLayout.At(UiAnchor.Right, -30, 0, 200, 60), "0", 34, UiStyle.Cash, TextAlign.Left, bold: true);
 
         // The landscape row ends left of the medium rectangle the fail flow shows at the bottom right.
-        var buttons = ui.Container(card, Twin.Of("all_loosebuttons", "all_loosebuttons_portrate"),
-            Twin.Of(ResultParts.ButtonRow.Landscape, UiLayout.BottomBar(220, 24)));
-        var (home, restart, skip) = ResultParts.Buttons(ui, buttons, Twin.Of("skiplevel_button1", "skiplevel_button2"), "SKIP  ▶", UiStyle.Accent);
-        home.Clicked.AddListener(m.mainMenu);
-        restart.Clicked.AddListener(m.Restart);
-        skip.Clicked.AddListener(ui.Get<AllStoreCashRewards>().fail_skip_reward);
+        var buttons = ui.Container(card, Twin.Of("all_loosebuttons", "all_loosebuttons_portrate"), Twin.Of(ResultParts.ButtonRow.Landscape, UiLayout.BottomBar(220, 24)));
+        var (home, restart, skipButton) = ResultParts.Buttons(ui, buttons, Twin.Of("skiplevel_button1", "skiplevel_button2"), "SKIP  ▶", UiStyle.Accent);
+        home.Clicked.AddListener(m.LeaveToMenu);
+        restart.Clicked.AddListener(m.RestartLevel);
+        // The skip video belongs to the shop's parking grants; elsewhere there is no skip.
+        if (skip) skipButton.Clicked.AddListener(ui.Get<AllStoreCashRewards>().fail_skip_reward);
+        else skipButton.Object.SetActive(false);
         buttons.SetActive(false);
 
-        panel.AddComponent(new LevelFailPanel { levelImages = levelImages, cashText = cash, goldText = gold, currentLevelText = level, arrows = arrows });
+        panel.AddComponent(new LevelFailPanel
+        {
+            levelImages = levelImages, cashText = cash, goldText = gold, currentLevelText = level, arrows = arrows,
+            LevelKey = levelKey, LevelCount = levelCount,
+        });
     }
 }

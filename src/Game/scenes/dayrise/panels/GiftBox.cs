@@ -14,7 +14,7 @@ internal sealed class GiftBox : PanelDefinition
 
     public override void Build(PanelBuilder ui)
     {
-        var m = ui.Get<GameSceneManager>();
+        var m = ui.Flow();
         var gift = ui.Container(ui.Canvas, Twin.Of("Gift_box", "Gift_box_portrate"),
             Twin.Of(UiLayout.At(UiAnchor.Left, 20, -40, 150, 190), UiLayout.At(UiAnchor.Left, 20, -80, 150, 190)));
         // Slow rays behind the present draw the eye to it; they take no presses.

@@ -14,23 +14,29 @@ namespace ParkingGame.Scenes.DayRise;
 /// The driving screen shared by both orientations, anchored to the screen's edges: pause, the stop
 /// and damage counters, camera and respawn, the start-engine button, the gears, the engine and belt
 /// buttons, the parked sign, the tutorial and its pointing hands. Built on a canvas that follows
-/// the device, so its twin layouts switch as the screen turns.
+/// the device, so its twin layouts switch as the screen turns. The open world's screen keeps only
+/// what it plays with: pause, camera, the start-engine button (shown from the start: there is no
+/// intro), the gears and the engine and belt buttons.
 /// </summary>
-internal sealed class LevelHud : PanelDefinition
+internal sealed class LevelHud(bool openWorld = false) : PanelDefinition
 {
     public override void Build(PanelBuilder ui)
     {
-        var m = ui.Get<GameSceneManager>();
+        var flow = ui.Flow();
         var main = ui.Container(ui.Canvas, "main_gameplay", UiLayout.Fill());
         // The top row sits under the level's top banner.
         const float top = GameStyle.BannerHeight;
-        ui.RoundButton(main, "PauseButton", UiLayout.At(UiAnchor.TopLeft, 20, top + 20, 84, 84), "II", UiStyle.Primary, 34, m.pause);
-        Counter(main, "StopsCounter", nameof(UIManager.checkpointCount), UiLayout.At(UiAnchor.Top, 0, top + 18, 250, 84), "PARKING STOPS", "0 / 1", UiStyle.Accent, "P");
-        Counter(main, "DamageCounter", nameof(UIManager.DamageText), UiLayout.At(UiAnchor.TopRight, -20, top + 18, 200, 84), "DAMAGE", "0/5", UiStyle.Danger, "✖");
+        ui.RoundButton(main, "PauseButton", UiLayout.At(UiAnchor.TopLeft, 20, top + 20, 84, 84), "II", UiStyle.Primary, 34, flow.PauseLevel);
         var camera = ui.RoundButton(main, "CameraButton", UiLayout.At(UiAnchor.TopRight, -20, top + 118, 76, 76), "CAM", new Color(70, 78, 98, 230), 22);
         Dashboard(camera, DashboardButtonType.ChangeCamera);
-        RespawnButton(main, m, top);
         SpeedMeter(ui, main, top);
+        var m = openWorld ? null : ui.Get<GameSceneManager>();
+        if (m != null)
+        {
+            Counter(main, "StopsCounter", nameof(UIManager.checkpointCount), UiLayout.At(UiAnchor.Top, 0, top + 18, 250, 84), "PARKING STOPS", "0 / 1", UiStyle.Accent, "P");
+            Counter(main, "DamageCounter", nameof(UIManager.DamageText), UiLayout.At(UiAnchor.TopRight, -20, top + 18, 200, 84), "DAMAGE", "0/5", UiStyle.Danger, "✖");
+            RespawnButton(main, m, top);
+        }
 
         // Portrait play raises the controls above the bottom banner, and these with them.
         var start = ui.Button(main, "startEngineButton", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -96, 196, 196), UiLayout.At(UiAnchor.Bottom, 0, -320 - GameStyle.BannerHeight, 200, 200)),
@@ -40,11 +46,11 @@ internal sealed class LevelHud : PanelDefinition
         startImage.OutlineColor = new Color(255, 255, 255, 200);
         startImage.OutlineWidth = 6;
         var engine = Dashboard(start, DashboardButtonType.StartEngine);
-        start.Clicked.AddListener(m.start_button);
+        start.Clicked.AddListener(flow.start_button);
         // Starting fastens the belt: its sign lights with a click.
         start.Clicked.AddListener(engine.Safty);
         start.Clicked.AddListener(() => start.Object.SetActive(false));
-        start.Object.SetActive(false);
+        start.Object.SetActive(openWorld);
 
         // The gears: each lights its indicator when chosen; drive is engaged when the level starts.
         var gears = ui.Container(main, "gp_buttons", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -34, 230, 100), UiLayout.At(UiAnchor.Bottom, 0, -330 - GameStyle.BannerHeight, 230, 100)));
@@ -76,6 +82,7 @@ internal sealed class LevelHud : PanelDefinition
         var beltCheck = belt.Object.AddComponent(new SeatBeltCheck());
         belt.Object.AddComponent(new Button()).Clicked.AddListener(beltCheck.FastenSeatBelt);
         belt.Object.SetActive(false);
+        if (m == null) return;
         ui.Button(main, "parkedButton", UiLayout.At(UiAnchor.Center, 0, -120, 260, 80), "PARKED ✓", UiStyle.Success, textSize: 36).Object.SetActive(false);
 
         Tutorial(ui, main, m);

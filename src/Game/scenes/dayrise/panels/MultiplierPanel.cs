@@ -14,7 +14,7 @@ internal sealed class MultiplierPanel : PanelDefinition
 
     public override void Build(PanelBuilder ui)
     {
-        var m = ui.Get<GameSceneManager>();
+        var m = ui.Flow();
         float width = ui.Pick(ResultParts.Wide).X;
         var (_, card) = ui.Modal(Twin.Of("xmulty_popup", "xmulty_popup_portrate"), "MULTIPLY YOUR GOLD", ResultParts.Wide, UiStyle.Secondary);
 

@@ -6,26 +6,26 @@ using ParkingGame.Scenes.Ui;
 namespace ParkingGame.Scenes.DayRise;
 
 /// <summary>
-/// The pause panel: resume, restart and home (home is switched on by the registry at wake). In
+/// The pause panel: resume, restart and home (in parking home is switched on by the registry at wake). In
 /// portrait the medium rectangle shows in the middle of the screen while paused, so the card is
 /// tall, with resume above the rectangle and restart and home below it.
 /// </summary>
-internal sealed class PausePanel : PanelDefinition
+internal sealed class PausePanel(bool homeShown = false) : PanelDefinition
 {
     private static readonly Twin<Vector2> Size = Twin.Of(ResultParts.Small.Landscape, new Vector2(620, 860));
 
     public override void Build(PanelBuilder ui)
     {
-        var m = ui.Get<GameSceneManager>();
+        var m = ui.Flow();
         var (panel, card) = ui.Modal(Twin.Of("levelPausePanel", "PotraitlevelPausePanel"), "PAUSED", Size, UiStyle.Primary);
         panel.AddComponent(new OnEnableEvent { state = OnEnableState.uiSound, uiAudioClipIndex = 0 });
         ui.Button(card, "Resume", Twin.Of(UiLayout.At(UiAnchor.Top, 0, 90, 380, 90), UiLayout.At(UiAnchor.Top, 0, 70, 380, 90)), "▶  RESUME",
-            UiStyle.Success, m.resume, textSize: 34);
+            UiStyle.Success, m.ResumeLevel, textSize: 34);
         ui.Button(card, "Restart", Twin.Of(UiLayout.At(UiAnchor.Top, 0, 200, 380, 80), UiLayout.At(UiAnchor.Top, 0, 600, 380, 80)), "↻  RESTART",
-            UiStyle.Primary, m.Restart, textSize: 30);
+            UiStyle.Primary, m.RestartLevel, textSize: 30);
         var home = ui.Button(card, Twin.Of("Landscape_Main_Btn", "Potrait_Main_Btn"),
-            Twin.Of(UiLayout.At(UiAnchor.Top, 0, 300, 380, 80), UiLayout.At(UiAnchor.Top, 0, 710, 380, 80)), "HOME", UiStyle.Neutral, m.mainMenu, textSize: 30);
+            Twin.Of(UiLayout.At(UiAnchor.Top, 0, 300, 380, 80), UiLayout.At(UiAnchor.Top, 0, 710, 380, 80)), "HOME", UiStyle.Neutral, m.LeaveToMenu, textSize: 30);
         home.Clicked.AddListener(ui.Get<Ads.GameplayAdManager>().HomeAds);
-        home.Object.SetActive(false);
+        home.Object.SetActive(homeShown);
     }
 }

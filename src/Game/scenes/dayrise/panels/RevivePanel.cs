@@ -6,16 +6,22 @@ using ParkingGame.Scenes.Ui;
 
 namespace ParkingGame.Scenes.DayRise;
 
-/// <summary>The revive offer with its countdown, late refusal and close button, and the revived toast.</summary>
-internal sealed class RevivePanel : PanelDefinition
+/// <summary>
+/// The revive offer with its countdown, late refusal and close button, and the revived toast. The
+/// parking offer shows the spent hits; the open world's, which fails in a zone, says where the car goes.
+/// </summary>
+internal sealed class RevivePanel(bool openWorld = false) : PanelDefinition
 {
     public override void Build(PanelBuilder ui)
     {
-        var m = ui.Get<GameSceneManager>();
-        var (panel, card) = ui.Modal(Twin.Of("revive_panel", "revive_panel_portrate"), "OUT OF LIVES", ResultParts.Small, UiStyle.Danger);
+        var m = ui.Flow();
+        var (panel, card) = ui.Modal(Twin.Of("revive_panel", "revive_panel_portrate"), openWorld ? "OFF THE TRACK" : "OUT OF LIVES", ResultParts.Small,
+            UiStyle.Danger);
+        ui.Text(card, "Pitch", UiLayout.At(UiAnchor.Top, 0, 76, 540, 80), openWorld
+            ? "Watch a video to drive on from the start of the level. Gates you passed stay passed."
+            : "Watch a video to repair the car and drive on from your last checkpoint.", 26);
+        if (!openWorld) Wrecked(ui, card);
         panel.AddComponent(new OnEnableEvent { state = OnEnableState.uiSound, uiAudioClipIndex = 0 });
-        ui.Text(card, "Pitch", UiLayout.At(UiAnchor.Top, 0, 76, 540, 80), "Watch a video to repair the car and drive on from your last checkpoint.", 26);
-        Wrecked(ui, card);
         var video = ui.Button(card, "ReviveVideo", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -120, 400, 96), UiLayout.At(UiAnchor.Bottom, 0, -170, 400, 96)),
             "▶  REVIVE", UiStyle.Success, m.revive_panel_video_button, textSize: 34);
         // As on the win panel: the countdown starts the video by itself, a press stops the countdown.
@@ -30,7 +36,7 @@ internal sealed class RevivePanel : PanelDefinition
             m.nothanks_onrevive, textSize: 30, radius: 999).Object;
         cross.AddComponent(new _CrossManage());
         cross.SetActive(false);
-        ui.Toast(Twin.Of("reveive_rewarded_panel", "reveive_rewarded_panel_portrate"), "Car repaired: drive on!", UiStyle.Success, ResultParts.Toast(520));
+        ui.Toast(Twin.Of("reveive_rewarded_panel", "reveive_rewarded_panel_portrate"), openWorld ? "Back on the road: drive on!" : "Car repaired: drive on!", UiStyle.Success, ResultParts.Toast(520));
     }
 
     /// <summary>Five spent hits in a row: what the car has taken.</summary>

@@ -7,24 +7,30 @@ using ParkingGame.Scenes.Ui;
 
 namespace ParkingGame.Scenes.DayRise;
 
-/// <summary>The win panel: the level's reward with the double-reward offer and its countdown, and the doubled toast.</summary>
-internal sealed class WinPanel : PanelDefinition
+/// <summary>
+/// The win panel: the level's reward with the double-reward offer and its countdown, and the
+/// doubled toast. The level shown is read from <paramref name="levelKey"/>; a mode whose wins pay
+/// no cash leaves the cash line out.
+/// </summary>
+internal sealed class WinPanel(string levelKey = PrefKeys.selectedLevel, bool paysCash = true) : PanelDefinition
 {
     public override void Build(PanelBuilder ui)
     {
-        var m = ui.Get<GameSceneManager>();
+        var m = ui.Flow();
         var (_, card) = ui.Modal(Twin.Of("ads_panel", "ads_panel_portrate"), "LEVEL COMPLETED", ResultParts.Wide, UiStyle.Success);
         // The landscape caption is the one the level manager writes.
         if (!ui.Portrait) card.Find("Ribbon/Title")!.Name = nameof(GameSceneManager.level_completedtxt);
         var level = ui.Text(card, "LevelNumber", Twin.Of(UiLayout.At(UiAnchor.Top, 0, 56, 400, 40), UiLayout.At(UiAnchor.Top, 0, 70, 400, 40)),
             "LEVEL 1", 26, UiStyle.TextMuted, bold: true);
-        level.Object.AddComponent(new PrefNumberText { Key = PrefKeys.selectedLevel, Prefix = "LEVEL ", Offset = 1 });
+        level.Object.AddComponent(new PrefNumberText { Key = levelKey, Prefix = "LEVEL ", Offset = 1 });
         Stars(card, ui.Portrait ? -230 : -120);
 
         var rewards = ui.Container(card, "Rewards", Twin.Of(UiLayout.Center(680, 120, 0, -30), UiLayout.Center(560, 120, 0, -90)));
-        RewardLine(ui, rewards, "GoldReward", Twin.Of(UiLayout.At(UiAnchor.Left, 30, 0, 300, 60), UiLayout.At(UiAnchor.Top, 0, 0, 480, 56)),
+        RewardLine(ui, rewards, "GoldReward", paysCash
+                ? Twin.Of(UiLayout.At(UiAnchor.Left, 30, 0, 300, 60), UiLayout.At(UiAnchor.Top, 0, 0, 480, 56))
+                : UiLayout.Center(340, 60),
             gold: true, PrefKeys.currentGold);
-        RewardLine(ui, rewards, "CashReward", Twin.Of(UiLayout.At(UiAnchor.Right, -30, 0, 300, 60), UiLayout.At(UiAnchor.Bottom, 0, 0, 480, 56)),
+        if (paysCash) RewardLine(ui, rewards, "CashReward", Twin.Of(UiLayout.At(UiAnchor.Right, -30, 0, 300, 60), UiLayout.At(UiAnchor.Bottom, 0, 0, 480, 56)),
             gold: false, PrefKeys.currentCash);
 
         var video = ui.Button(card, "DoubleReward", Twin.Of(UiLayout.At(UiAnchor.Bottom, 0, -120, 420, 96), UiLayout.At(UiAnchor.Bottom, 0, -210, 420, 96)),
