@@ -28,14 +28,23 @@ public sealed partial class Eniviorment_Change
     public void ChangeTextures()
     {
         if (!HasTheme) return;
+        bool snow = i == Snow;
+        bool openWorld = Host.Prefs.GetInt(PrefKeys.Mode) == 2;
+        // The open world paints its ground per vertex as it is built and gives no materials: it
+        // takes only the snow objects and the fog from here.
+        if (openWorld && targetMaterial.Count == 0)
+        {
+            if (!snow) return;
+            SnowObjects(openWorld)?.SetActive(true);
+            Object.Scene.Render.FogEnabled = true;
+            return;
+        }
         var t = TexturesOf(i);
         if (t.Count < TexturesPerTheme || targetMaterial.Count < 3)
         {
             Host.Log.Warning($"Theme {i}: {t.Count} textures and {targetMaterial.Count} materials, {TexturesPerTheme} and 3 needed; the environment keeps its look.");
             return;
         }
-        bool snow = i == Snow;
-        bool openWorld = Host.Prefs.GetInt(PrefKeys.Mode) == 2;
 
         // 1.
         if (snow) SnowObjects(openWorld)?.SetActive(true);

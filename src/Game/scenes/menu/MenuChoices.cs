@@ -71,7 +71,7 @@ internal sealed class ModeScreen : PanelDefinition
                 Hints[m], Accents[m], () => menu.mode_Select(m));
             card.Clicked.AddListener(marks.Refresh);
             // One size for the four names, small enough for the longest, so no card reads louder.
-            card.Object.FindChild("Caption")!.GetComponent<Text>()!.FontSize = 20;
+            card.Object.FindChild("Caption")!.GetComponent<Text>()!.FontSize = 16;
             marks.Marks.Add((m, card.Object.GetChild(0)));
             if (MenuManager.ModeLockOf(m) is { } lockIndex)
             {

@@ -51,8 +51,8 @@ public static class OpenWorldDressing
         Color.Hex("#b9a27f"), Color.Hex("#8c9aa6"), Color.Hex("#d6b48c"),
     ];
 
-    private static readonly Color[] TreeColors = [Color.Hex("#3f7a34"), Color.Hex("#4c8a3a"), Color.Hex("#5b9440")];
-    private static readonly Color[] PineColors = [Color.Hex("#2f5e35"), Color.Hex("#36693a")];
+    internal static readonly Color[] TreeColors = [Color.Hex("#3f7a34"), Color.Hex("#4c8a3a"), Color.Hex("#5b9440")];
+    internal static readonly Color[] PineColors = [Color.Hex("#2f5e35"), Color.Hex("#36693a")];
     private static readonly Color[] RockColors = [Color.Hex("#8d8a82"), Color.Hex("#7a776f")];
     public static readonly Color PostColor = Color.Hex("#d8342b");
 

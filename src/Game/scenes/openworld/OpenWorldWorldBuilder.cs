@@ -61,12 +61,15 @@ internal static class OpenWorldWorldBuilder
         var skies = Skies(scene);
         var palette = materials.Palette;
         var look = new Looks(new OpenWorldMeshes());
+        int theme = OpenWorldTheme.Of(scene.Host.Prefs.GetInt(PrefKeys.change_Tex));
 
         var environment = scene.CreateObject(EnvironmentName);
-        BuildGround(environment, palette, look);
+        // Its snow objects and fog; the ground and dressing take the theme's colours below.
+        environment.AddComponent(new Eniviorment_Change());
+        BuildGround(environment, palette, look, theme);
         BuildWater(environment, look);
         BuildRamps(environment, palette, look);
-        var chunks = BuildChunks(environment, palette, look);
+        var chunks = BuildChunks(environment, palette, look, theme);
         var failZones = BuildFailZones(environment);
 
         var spawnRoot = scene.CreateObject(SpawnRootName);
@@ -118,7 +121,7 @@ internal static class OpenWorldWorldBuilder
         return (sunny, cloudy);
     }
 
-    private static void BuildGround(SceneObject environment, Material palette, Looks look)
+    private static void BuildGround(SceneObject environment, Material palette, Looks look, int theme)
     {
         var root = environment.CreateChild("Ground");
         int tiles = OpenWorldTerrain.TilesPerSide;
@@ -127,7 +130,7 @@ internal static class OpenWorldWorldBuilder
             {
                 var tile = root.CreateChild($"Tile_{tx}_{tz}");
                 tile.Layer = SceneLayers.Ground;
-                tile.AddComponent(new MeshRenderer { Mesh = look.Meshes.GroundTile(tx, tz), Material = palette });
+                tile.AddComponent(new MeshRenderer { Mesh = OpenWorldTheme.Dress(look.Meshes.GroundTile(tx, tz), theme), Material = palette });
                 tile.AddComponent(new MeshCollider { Mesh = OpenWorldTerrain.ColliderTile(tx, tz) });
             }
     }
@@ -158,7 +161,7 @@ internal static class OpenWorldWorldBuilder
     /// in the world under their own root: static colliders cost the simulation nothing until a
     /// car comes near, while taking hundreds in and out at every chunk change would stall a frame.
     /// </summary>
-    private static List<SceneObject> BuildChunks(SceneObject environment, Material palette, Looks look)
+    private static List<SceneObject> BuildChunks(SceneObject environment, Material palette, Looks look, int theme)
     {
         var drawnRoot = environment.CreateChild("Dressing");
         var solidsRoot = environment.CreateChild("Solids");
@@ -176,7 +179,7 @@ internal static class OpenWorldWorldBuilder
             chunk.Transform.Position = Heading.Lift(centre, MathF.Max(0f, OpenWorldTerrain.GroundHeight(centre)));
             var drawn = chunk.CreateChild("Drawn");
             drawn.Transform.Position = Vector3.Zero;
-            drawn.AddComponent(new MeshRenderer { Mesh = look.Meshes.Chunk(cx, cz, props), Material = palette });
+            drawn.AddComponent(new MeshRenderer { Mesh = OpenWorldTheme.Dress(look.Meshes.Chunk(cx, cz, props), theme), Material = palette });
             chunks.Add(chunk);
 
             var solids = solidsRoot.CreateChild($"Chunk_{cx}_{cz}");

@@ -2,6 +2,7 @@ using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Level;
 using ParkingGame.Scenes.Content;
+using ParkingGame.Scenes.OpenWorld;
 using ParkingGame.Tests.Game.Scenes;
 using ParkingGame.Tests.TestSupport;
 
@@ -121,5 +122,34 @@ public sealed class EnvironmentThemeTests
         Assert.True(snow.ActiveSelf);
         Assert.True(host.Scenes.Active.Render.FogEnabled);
         Assert.Same(Environments.ThemeTexture(2, 4), materials[2].MainTexture);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void TheOpenWorldsGroundAndTreesTakeTheThemesColoursAndOnlySnowBringsItsSnow(int theme)
+    {
+        using var game = OpenWorldDriving.BootOpenWorld(0, prefs: p =>
+        {
+            p.SetInt(PrefKeys.change_Tex, theme);
+            p.SetInt(PrefKeys.Wheather, 1);
+        });
+        var world = game.World();
+        var drawn = new List<MeshRenderer>();
+        world.Game_Enviorment!.GetComponentsInChildren(drawn, includeInactive: true);
+        var colours = drawn.Where(r => r.Mesh?.Colors != null).SelectMany(r => r.Mesh!.Colors!).ToHashSet();
+
+        // Every theme paints the same map its own way; an unknown theme leaves it as drawn.
+        int painted = theme is 1 or 2 ? theme : 0;
+        foreach (var natural in new[] { OpenWorldMap.Grass, OpenWorldDressing.TreeColors[0], OpenWorldDressing.PineColors[0] })
+        {
+            Assert.Contains(OpenWorldTheme.Paint(natural, painted), colours);
+            if (painted != 0) Assert.DoesNotContain(natural, colours);
+        }
+        Assert.Contains(OpenWorldMap.Asphalt, colours);
+        Assert.Equal(theme == 2, world.snow_env!.ActiveSelf);
+        Assert.True(game.Host.Scenes.Active.Render.FogEnabled);
     }
 }
