@@ -13,7 +13,8 @@ namespace ParkingGame.Shots;
 /// the engine, puts the car into each stop in turn, then presses the buttons named on the
 /// command line one after another, a few seconds apart. Screenshots are taken from outside.
 /// Usage: Shots MODE LEVEL [button ...]; a name no button has just waits its turn, "@hit" knocks
-/// the car once, and SHOTS_NOWIN=1 leaves the car where it starts.
+/// the car once, and SHOTS_NOWIN=1 leaves the car where it starts. In the open world (mode 2) the
+/// car is put through each checkpoint gate in turn and then on the endpoint.
 /// </summary>
 public static class Program
 {
@@ -39,9 +40,11 @@ public static class Program
         {
             time += Math.Clamp(ms / 1000.0, 0, 0.1);
             var m = GameSceneManager.Live;
-            if (m == null) return;
+            var world = GameManager.Live;
+            Component? flow = m != null ? m : world;
+            if (flow == null) return;
             // Full-screen ads are closed as soon as they let themselves be, as a player would.
-            var ads = ParkingGame.Services.ServiceHub.Of(m.Host)?.StandIns.Ads;
+            var ads = ParkingGame.Services.ServiceHub.Of(flow.Host)?.StandIns.Ads;
             if (ads?.Showing is { RanToEnd: true } || ads?.Showing is { Format: not ParkingGame.Services.AdFormat.Rewarded, Remaining: <= 0 }) {
                 ads.CloseShowingAd();
                 next = Math.Max(next, time + 3.0);
@@ -49,21 +52,33 @@ public static class Program
             if (time < next || ads?.Showing != null) return;
             switch (step)
             {
+                case 0 when world != null:
+                    step++;
+                    break;
                 case 0:
-                    m.skipbutton_function();
+                    m!.skipbutton_function();
                     next = time + 2.0; step++;
                     break;
                 case 1:
-                    UIManager.Live?.startEngineButton?.GetComponent<Button>()?.Clicked.Invoke();
+                    (world != null ? world.startEngine_btn : UIManager.Live?.startEngineButton)?.GetComponent<Button>()?.Clicked.Invoke();
                     next = time + 1.5; step++;
                     break;
                 case 2 when Environment.GetEnvironmentVariable("SHOTS_NOWIN") == "1":
                     step++;
                     break;
+                case 2 when world != null:
+                    var chain = pickup.instance;
+                    if (chain == null || world.active_Vehicle == null) return;
+                    var gate = chain.i < chain.pickup_coin.Count ? chain.pickup_coin[chain.i] : chain.endpoint;
+                    if (gate == null) return;
+                    Place(world.active_Vehicle, gate.Transform.Position, gate.Transform.Rotation);
+                    next = time + 2.0;
+                    if (gate == chain.endpoint) { step++; next = time + 5.2; }
+                    break;
                 case 2:
                     var lvl = ParkingLevel.instance;
                     if (lvl == null) return;
-                    Park(m, lvl);
+                    Park(m!, lvl);
                     next = time + (lvl.currentBusStopNum >= lvl.busStops.Count - 1 ? 5.2 : 1.5);
                     if (lvl.currentBusStopNum >= lvl.busStops.Count - 1) step++;
                     break;
@@ -77,7 +92,7 @@ public static class Program
                         next = time + 2.5;
                         break;
                     }
-                    var target = FindActive(name);
+                    var target = FindActive(flow.Object.Scene, name);
                     Console.WriteLine($"{time:F1}s press {name}: {(target != null ? "found" : "not shown")}");
                     target?.GetComponent<Button>()?.Clicked.Invoke();
                     next = time + 5.0;
@@ -93,19 +108,22 @@ public static class Program
         var stop = level.busStops[level.currentBusStopNum];
         var car = m.CurrentCar;
         if (car == null) return;
-        var body = car.GetComponent<Rigidbody>()!;
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
         var centre = stop.Transform.TransformPoint(stop.GetComponent<BoxCollider>()!.Center);
         var place = centre - stop.Transform.Forward * 1.6f;
         place.Y = car.Transform.Position.Y;
-        car.Transform.SetPose(place, stop.Transform.Rotation);
+        Place(car, place, stop.Transform.Rotation);
     }
 
-    private static SceneObject? FindActive(string name)
+    private static void Place(SceneObject car, Vector3 position, Quaternion rotation)
     {
-        var scene = GameSceneManager.Live?.Object.Scene;
-        if (scene == null) return null;
+        var body = car.GetComponent<Rigidbody>()!;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        car.Transform.SetPose(position + new Vector3(0f, 0.3f, 0f), rotation);
+    }
+
+    private static SceneObject? FindActive(Scene scene, string name)
+    {
         foreach (var root in scene.RootObjects)
             if (Find(root, name) is { } found) return found;
         return null;

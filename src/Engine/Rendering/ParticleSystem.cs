@@ -80,6 +80,12 @@ public sealed class ParticleSystem : Component
     /// <summary>Drawn as streaks along their velocity (rain) by this many seconds of travel; 0 draws round soft dots.</summary>
     public float Stretch { get; set; }
 
+    /// <summary>
+    /// A particle that drifts sideways out of the emitting box comes back in on its far side, so
+    /// weather carried along with the camera stays round it however fast the camera moves.
+    /// </summary>
+    public bool WrapAround { get; set; }
+
     public int MaxParticles { get; set; } = 1000;
 
     /// <summary>Length of one cycle in seconds; <see cref="Time"/> runs from 0 to it.</summary>
@@ -178,6 +184,12 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnFrame() => Simulate(Clock.DeltaTime);
 
+    private static float Wrap(float value, float centre, float size)
+    {
+        float offset = value - centre;
+        return MathF.Abs(offset) <= size * 0.5f ? value : value - MathF.Round(offset / size) * size;
+    }
+
     internal void Simulate(float dt)
     {
         if (dt <= 0) return;
@@ -209,6 +221,8 @@ public sealed class ParticleSystem : Component
 
         var gravity = new Vector3(0, -9.81f * Gravity * dt, 0);
         float sway = Sway, swayRate = SwayFrequency * MathF.Tau;
+        bool wrap = WrapAround && BoxSize.X > 0f && BoxSize.Z > 0f;
+        var centre = wrap ? Transform.WorldMatrix.Translation : default;
         int i = 0;
         while (i < _count)
         {
@@ -226,6 +240,11 @@ public sealed class ParticleSystem : Component
                 // Two sways at right angles and different rates: a flake circles and wanders rather than swinging on a line.
                 float a = p.Age * swayRate + p.Phase;
                 p.Position += new Vector3(MathF.Sin(a), 0f, MathF.Cos(a * 0.73f + p.Phase)) * (sway * dt);
+            }
+            if (wrap)
+            {
+                p.Position.X = Wrap(p.Position.X, centre.X, BoxSize.X);
+                p.Position.Z = Wrap(p.Position.Z, centre.Z, BoxSize.Z);
             }
             i++;
         }

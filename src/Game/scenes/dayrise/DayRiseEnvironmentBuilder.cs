@@ -368,6 +368,8 @@ internal static class DayRiseEnvironmentBuilder
             NearFade = fx.NearFade,
             // Fading over their life turns white flakes grey; they end under the ground, which hides them.
             FadeOut = false,
+            // The box follows the camera: flakes left behind by a fast car come back in ahead of it.
+            WrapAround = true,
         });
         // Slow flakes take seconds to fall from the rain's height: start them closer, in a deeper box,
         // so the first ones are in view as the level begins.

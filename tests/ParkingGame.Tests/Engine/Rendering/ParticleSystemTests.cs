@@ -102,4 +102,34 @@ public class ParticleSystemTests
         ps.Stop(clear: true);
         Assert.False(ps.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WrappedParticlesStayInTheBoxAsItRunsAheadOfThemOthersAreLeftBehind(bool wrap)
+    {
+        var (host, ps) = Boot(p =>
+        {
+            p.Rate = 0; p.Burst = 30; p.Spread = 0; p.Speed = 0.5f; p.Direction = -Vector3.UnitY; p.Lifetime = 20;
+            p.BoxSize = new Vector3(10f, 1f, 10f); p.WrapAround = wrap;
+        });
+        host.Advance(0.1f, 0.05f);
+        // The box moves 25 m a second, as when it follows the camera of a fast car, then jumps far away.
+        for (int step = 0; step < 40; step++)
+        {
+            ps.Transform.Position += new Vector3(1.25f, 0f, -0.6f);
+            host.Advance(0.05f, 0.05f);
+        }
+        ps.Transform.Position += new Vector3(-480f, 0f, 333f);
+        host.Advance(0.05f, 0.05f);
+
+        var centre = ps.Transform.Position;
+        var particles = ps.Particles.ToArray();
+        Assert.Equal(30, particles.Length);
+        bool inside(ParticleSystem.Particle p) => MathF.Abs(p.Position.X - centre.X) <= 5.01f && MathF.Abs(p.Position.Z - centre.Z) <= 5.01f;
+        if (wrap) Assert.All(particles, p => Assert.True(inside(p), $"{p.Position} vs {centre}"));
+        else Assert.DoesNotContain(particles, inside);
+        // Wrapping moves them only sideways: they keep falling as before.
+        Assert.All(particles, p => Assert.Equal(-0.5f * 2.15f, p.Position.Y, 0.6f));
+    }
 }
