@@ -13,7 +13,7 @@ namespace ParkingGame.Shots;
 /// the engine, puts the car into each stop in turn, then presses the buttons named on the
 /// command line one after another, a few seconds apart. Screenshots are taken from outside.
 /// Usage: Shots MODE LEVEL [button ...]; a name no button has just waits its turn, "@hit" knocks
-/// the car once, and SHOTS_NOWIN=1 leaves the car where it starts. In the open world (mode 2) the
+/// the car once, "@lake" drops the open world's car into the lake, and SHOTS_NOWIN=1 leaves the car where it starts. In the open world (mode 2) the
 /// car is put through each checkpoint gate in turn and then on the endpoint.
 /// </summary>
 public static class Program
@@ -85,6 +85,14 @@ public static class Program
                 default:
                     if (presses.Count == 0) return;
                     var name = presses.Dequeue();
+                    if (name == "@lake" && world?.active_Vehicle is { } car)
+                    {
+                        // Dropped into the lake, as a car driven off the shore would be.
+                        var lake = ParkingGame.Scenes.OpenWorld.OpenWorldMap.LakeCenter;
+                        Place(car, new Vector3(lake.X, ParkingGame.Scenes.OpenWorld.OpenWorldMap.WaterLevel + 2f, lake.Y), car.Transform.Rotation);
+                        next = time + 4.0;
+                        break;
+                    }
                     if (name == "@hit")
                     {
                         // A knock as the car's collision report gives one.
