@@ -47,7 +47,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int StaticBatchRebuilds => _batcher.Rebuilds;
 
-    public void Draw(EngineHost host, ScreenRect area)
+    /// <summary>
+    /// Draws the view into <paramref name="area"/>; <paramref name="occluders"/>, when given, lays
+    /// what will hide parts of the view (solid UI) at the nearest depth before any geometry.
+    /// </summary>
+    public void Draw(EngineHost host, ScreenRect area, Action? occluders = null)
     {
         _frame++;
         DrawCalls = 0;
@@ -64,6 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRl(clear));
 
         Begin3D(view, x, y, w, h);
+        occluders?.Invoke();
         var sun = host.Rendering.Sun;
         var lightDir = sun is null ? -MathUtil.Up : Vector3.Normalize(sun.Direction);
         var lightColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * sun.Intensity;
