@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuCache _cache;
     private readonly LitShader _shader;
     private readonly StaticBatcher _batcher = new();
+    private readonly RestBatcher _resting = new();
     private readonly SkyRenderer _sky;
     private readonly ParticleRenderer _particles = new();
     private readonly EngineMaterial _fallbackMaterial = new("missing material", new EngineColor(200, 200, 200));
@@ -78,12 +79,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var renderers = host.Rendering.Renderers;
         _batcher.Update(renderers);
+        _resting.Update(renderers);
         int opaqueCount = 0, transparentCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh is null || r.IsCombined || _batcher.IsBatched(r)) continue;
+            if (mesh is null || r.IsCombined || _batcher.IsBatched(r) || _resting.IsMerged(r)) continue;
             var world = r.Transform.WorldMatrix;
             if (!view.SphereVisible(world, mesh.BoundsMin, mesh.BoundsMax, out var center)) continue;
             var material = r.Material ?? _fallbackMaterial;
@@ -107,6 +109,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // then spares the rasteriser those pixels.
             if (b.IsGround) distance += GroundLast;
             Add(ref _opaque, ref _opaqueKeys, ref opaqueCount, new DrawItem(b.Mesh, b.Material, Matrix4x4.Identity), distance);
+        }
+
+        var resting = _resting.Groups;
+        for (int i = 0; i < resting.Count; i++)
+        {
+            var g = resting[i];
+            if (g.Mesh is null || !view.SphereVisible(g.Center, g.Radius)) continue;
+            Add(ref _opaque, ref _opaqueKeys, ref opaqueCount, new DrawItem(g.Mesh, g.Material, Matrix4x4.Identity), Vector3.DistanceSquared(g.Center, view.Position));
         }
 
         // Nearest first, so hidden surfaces fail the depth test before they are shaded.
