@@ -10,17 +10,20 @@ namespace ParkingGame.Desktop.Rendering;
 /// nobody has knocked, props of a parked scene) into one mesh per material, so each costs no draw
 /// call of its own. A renderer joins after <see cref="RestFrames"/> frames without a change of its
 /// transform and leaves in the frame it moves, so nothing is ever drawn where it no longer is; the
-/// merged mesh is rebuilt only when the set changes, which a knock does twice: when the prop starts
+/// merged meshes (one per material and ground cell) are rebuilt only when their set changes, which a knock does twice: when the prop starts
 /// moving and when it settles.
 /// </summary>
 internal sealed class RestBatcher
 {
     public const int RestFrames = 60;
     public const int MaxVertices = 320;
+    // Merged per ground cell, so what is behind the camera is still culled.
+    private const float CellSize = 40f;
 
     internal sealed class Group
     {
         public required Material Material;
+        public required (int X, int Z) Cell;
         public readonly List<MeshRenderer> Members = new();
         public EngineMesh? Mesh;
         public Vector3 Center;
@@ -38,7 +41,7 @@ internal sealed class RestBatcher
     }
 
     private readonly Dictionary<MeshRenderer, Watch> _watches = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Material, Group> _groups = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Material, int, int), Group> _groups = new();
     private readonly List<Group> _list = new();
     private readonly List<MeshRenderer> _stale = new();
     private readonly List<(EngineMesh, Matrix4x4)> _parts = new();
@@ -55,7 +58,10 @@ internal sealed class RestBatcher
     /// <summary>True when <paramref name="r"/> is drawn through a group this frame (call after <see cref="Update"/>).</summary>
     public bool IsMerged(MeshRenderer r) =>
         Candidate(r) && _watches.TryGetValue(r, out var w) && w.Since <= _frame - RestFrames
-        && _groups.TryGetValue(r.Material!, out var g) && g.Mesh != null && g.Signature == g.Pending;
+        && _groups.TryGetValue(Key(r.Material!, w.World), out var g) && g.Mesh != null && g.Signature == g.Pending;
+
+    private static (Material, int, int) Key(Material material, in Matrix4x4 world) =>
+        (material, (int)MathF.Floor(world.M41 / CellSize), (int)MathF.Floor(world.M43 / CellSize));
 
     public void Update(IReadOnlyList<MeshRenderer> renderers)
     {
@@ -79,9 +85,10 @@ internal sealed class RestBatcher
             }
             w.Seen = _frame;
             if (w.Since > _frame - RestFrames) continue;
-            if (!_groups.TryGetValue(r.Material!, out var g))
+            var key = Key(r.Material!, w.World);
+            if (!_groups.TryGetValue(key, out var g))
             {
-                _groups[r.Material!] = g = new Group { Material = r.Material!, Pending = 17 };
+                _groups[key] = g = new Group { Material = r.Material!, Cell = (key.Item2, key.Item3), Pending = 17 };
                 _list.Add(g);
             }
             g.Pending += (long)HashCode.Combine(RuntimeHelpers.GetHashCode(r), w.Moves, r.Mesh!.Id) * 2654435761L;
@@ -105,6 +112,8 @@ internal sealed class RestBatcher
             var r = renderers[i];
             if (!Candidate(r) || !ReferenceEquals(r.Material, g.Material)) continue;
             if (!_watches.TryGetValue(r, out var w) || w.Since > _frame - RestFrames) continue;
+            var key = Key(g.Material, w.World);
+            if (key.Item2 != g.Cell.X || key.Item3 != g.Cell.Z) continue;
             g.Members.Add(r);
             _parts.Add((r.Mesh!, w.World));
         }
