@@ -94,10 +94,15 @@ internal sealed class RestBatcher
             g.Pending += (long)HashCode.Combine(RuntimeHelpers.GetHashCode(r), w.Moves, r.Mesh!.Id) * 2654435761L;
         }
 
-        for (int i = 0; i < _list.Count; i++)
+        for (int i = _list.Count - 1; i >= 0; i--)
         {
             var g = _list[i];
-            if (g.Pending != g.Signature) Rebuild(g, renderers);
+            if (g.Pending == g.Signature) continue;
+            Rebuild(g, renderers);
+            // An emptied group lets go of its material: scenes come and go under one window.
+            if (g.Mesh is not null) continue;
+            _groups.Remove((g.Material, g.Cell.X, g.Cell.Z));
+            _list.RemoveAt(i);
         }
         if (_watches.Count > 2 * renderers.Count + 64) Prune();
     }

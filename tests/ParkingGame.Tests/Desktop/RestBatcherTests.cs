@@ -77,7 +77,7 @@ public class RestBatcherTests
     }
 
     [Fact]
-    public void APropSwitchedOffLeavesTheMergedMesh()
+    public void PropsSwitchedOffLeaveTheMergedMeshAndTheLastTakesTheGroupWithIt()
     {
         var (host, cones) = Lot(3);
         var batcher = new RestBatcher();
@@ -85,5 +85,11 @@ public class RestBatcherTests
         cones[2].Object.SetActive(false);
         Run(batcher, host, 1);
         Assert.Equal(2 * 12, batcher.Groups[0].Mesh!.TriangleCount);
+
+        // The last one gone, the group goes too (it would keep the old scene's material alive).
+        cones[0].Object.SetActive(false);
+        cones[1].Object.SetActive(false);
+        Run(batcher, host, 1);
+        Assert.Empty(batcher.Groups);
     }
 }
