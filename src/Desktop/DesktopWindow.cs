@@ -21,6 +21,7 @@ internal sealed class DesktopWindow
     private readonly DesktopInput _input = new();
     private SceneRenderer _scene = null!;
     private UiRenderer _ui = null!;
+    private Action? _layOccluders;
     private long _frames;
     private double _lastFrameMs;
 
@@ -78,6 +79,7 @@ internal sealed class DesktopWindow
         {
             _scene = new SceneRenderer(_host.Log.Write);
             _ui = new UiRenderer();
+            _layOccluders = _ui.LayOccluders;
             ModelPictures.Of(_host).Renderer = new PictureRenderer(_scene, _host);
             _host.Scenes.LoadNow(firstScene);
 
@@ -153,7 +155,7 @@ internal sealed class DesktopWindow
         var area = ScreenLayout.GameArea(window, _host.Device.IsPortrait);
         if (_options.DrawUi) _ui.Prepare(_host, area);
         // A blank screen or a solid panel over the whole game area hides the view: skip drawing it.
-        if (!_options.DrawUi || !_ui.HidesGameArea) _scene.Draw(_host, area);
+        if (!_options.DrawUi || !_ui.HidesGameArea) _scene.Draw(_host, area, _options.DrawUi ? _layOccluders : null);
         if (_options.DrawUi) _ui.Draw();
         DrawOverlays(area);
     }

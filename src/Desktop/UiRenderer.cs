@@ -19,6 +19,9 @@ namespace ParkingGame.Desktop;
 /// software rasteriser as much as the 3D view's: so the picture is drawn into a texture (colours
 /// premultiplied by their alpha) only when its <see cref="UiSignature"/> changes, and each frame
 /// lays just the tiles that hold something of it over the view, one layer, in one draw call.
+/// Tiles the picture covers solidly (a dialog's card) can be laid inside the 3D pass instead, in
+/// front of everything (<see cref="LayOccluders"/>): the view's pixels behind them then fail the
+/// depth test before they are shaded.
 /// </summary>
 internal sealed class UiRenderer : IUiVisitor
 {
@@ -31,6 +34,11 @@ internal sealed class UiRenderer : IUiVisitor
     private bool _pictureValid;
     private ulong _pictureSignature;
     private bool[] _tiles = Array.Empty<bool>();
+    private bool[] _solid = Array.Empty<bool>();
+    private Rectangle[] _solidRuns = new Rectangle[16];
+    private int _solidRunCount;
+    private ScreenRect _runsArea;
+    private bool _occludersLaid;
     private ScreenRect _gameArea;
     private int _element, _firstShown;
     private int _tileColumns, _tileRows;
@@ -77,6 +85,10 @@ internal sealed class UiRenderer : IUiVisitor
             Redraw(host, width, height);
             _pictureSignature = signature;
         }
+        else if (!_runsArea.Equals(gameArea))
+        {
+            CollectRuns();
+        }
     }
 
     /// <summary>A plain opaque element covers the whole game area: drawing the 3D view would be wasted.</summary>
@@ -106,9 +118,11 @@ internal sealed class UiRenderer : IUiVisitor
             _tileColumns = (width + Tile - 1) / Tile;
             _tileRows = (height + Tile - 1) / Tile;
             _tiles = new bool[_tileColumns * _tileRows];
+            _solid = new bool[_tileColumns * _tileRows];
             _pictureValid = true;
         }
         Array.Clear(_tiles);
+        Array.Clear(_solid);
         _element = 0;
         _firstShown = _signature.Cover + 1;
         Raylib.BeginTextureMode(_picture);
@@ -121,10 +135,15 @@ internal sealed class UiRenderer : IUiVisitor
         CollectRuns();
     }
 
-    /// <summary>Rows of touched tiles become rectangles; no two overlap, so no pixel is blended twice.</summary>
+    /// <summary>
+    /// Rows of touched tiles become rectangles; no two overlap, so no pixel is blended twice. Solid
+    /// tiles inside the game area go to runs of their own, the occluders.
+    /// </summary>
     private void CollectRuns()
     {
         _runCount = 0;
+        _solidRunCount = 0;
+        _runsArea = _gameArea;
         for (int row = 0; row < _tileRows; row++)
         {
             int column = 0;
@@ -132,25 +151,88 @@ internal sealed class UiRenderer : IUiVisitor
             {
                 if (!_tiles[row * _tileColumns + column]) { column++; continue; }
                 int start = column;
-                while (column < _tileColumns && _tiles[row * _tileColumns + column]) column++;
-                if (_runCount == _runs.Length) Array.Resize(ref _runs, _runCount * 2);
-                _runs[_runCount++] = new Rectangle(start * Tile, row * Tile, (column - start) * Tile, Tile);
+                bool solid = SolidInArea(row, column);
+                while (column < _tileColumns && _tiles[row * _tileColumns + column] && SolidInArea(row, column) == solid) column++;
+                var run = new Rectangle(start * Tile, row * Tile, (column - start) * Tile, Tile);
+                if (solid) Append(ref _solidRuns, ref _solidRunCount, run);
+                else Append(ref _runs, ref _runCount, run);
             }
         }
     }
 
+    private bool SolidInArea(int row, int column)
+    {
+        if (!_solid[row * _tileColumns + column]) return false;
+        float x = column * Tile, y = row * Tile;
+        return x >= _gameArea.X && y >= _gameArea.Y && x + Tile <= _gameArea.X + _gameArea.Width && y + Tile <= _gameArea.Y + _gameArea.Height;
+    }
+
+    private static void Append(ref Rectangle[] runs, ref int count, in Rectangle run)
+    {
+        if (count == runs.Length) Array.Resize(ref runs, count * 2);
+        runs[count++] = run;
+    }
+
+    /// <summary>Solid runs of the picture, for the bench and tests.</summary>
+    internal int SolidRunCount => _solidRunCount;
+
+    /// <summary>
+    /// Lays the solid tiles of the picture at the near end of the depth range; call inside the 3D
+    /// pass, before the view's geometry, with the viewport on the game area. <see cref="Draw"/> then
+    /// leaves those tiles out. Nothing blends with a solid tile, so laying it early changes no pixel.
+    /// </summary>
+    public void LayOccluders()
+    {
+        if (_solidRunCount == 0) return;
+        float w = _picture.Texture.Width, h = _picture.Texture.Height;
+        var area = _gameArea;
+        Rlgl.DrawRenderBatchActive();
+        var modelView = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        // Clip-space quads: both matrices identity, z = -1 is the nearest depth there is.
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_picture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int i = 0; i < _solidRunCount; i++)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            var r = _solidRuns[i];
+            float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
+            float u0 = x0 / w, u1 = x1 / w, v0 = 1f - y0 / h, v1 = 1f - y1 / h;
+            float nx0 = (x0 - area.X) / area.Width * 2f - 1f, nx1 = (x1 - area.X) / area.Width * 2f - 1f;
+            float ny0 = 1f - (y0 - area.Y) / area.Height * 2f, ny1 = 1f - (y1 - area.Y) / area.Height * 2f;
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(nx0, ny0, -1f);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(nx0, ny1, -1f);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(nx1, ny1, -1f);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(nx1, ny0, -1f);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.SetMatrixProjection(projection);
+        _occludersLaid = true;
+    }
+
     private void LayPicture()
     {
-        if (_runCount == 0) return;
+        bool solidToo = !_occludersLaid;
+        _occludersLaid = false;
+        int count = _runCount + (solidToo ? _solidRunCount : 0);
+        if (count == 0) return;
         float w = _picture.Texture.Width, h = _picture.Texture.Height;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(_picture.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        for (int i = 0; i < _runCount; i++)
+        for (int i = 0; i < count; i++)
         {
             Rlgl.CheckRenderBatchLimit(4);
-            var r = _runs[i];
+            var r = i < _runCount ? _runs[i] : _solidRuns[i - _runCount];
             float x0 = r.X, y0 = r.Y, x1 = MathF.Min(r.X + r.Width, w), y1 = MathF.Min(r.Y + r.Height, h);
             // A render texture is stored bottom row first.
             float u0 = x0 / w, u1 = x1 / w, v0 = 1f - y0 / h, v1 = 1f - y1 / h;
@@ -180,6 +262,31 @@ internal sealed class UiRenderer : IUiVisitor
     }
 
     private void Cover(in UiRectF r) => Cover(r.X, r.Y, r.Width, r.Height);
+
+    /// <summary>
+    /// Marks the tiles an opaque fill covers completely, corners and a pixel of edge left out. What
+    /// is drawn later over a solid pixel leaves it solid (its alpha stays full), so the marks hold.
+    /// </summary>
+    private void Solid(in UiRectF r, float radius)
+    {
+        var clip = _clips[Math.Min(_clipDepth, _clips.Length - 1)];
+        float inset = MathF.Max(radius, 0f) + 1f;
+        float x0 = MathF.Max(r.X + inset, clip.X), y0 = MathF.Max(r.Y, clip.Y);
+        float x1 = MathF.Min(r.Right - inset, clip.Right), y1 = MathF.Min(r.Bottom, clip.Bottom);
+        MarkSolid(x0, y0, x1, y1);
+        // The rounded corners cut only the ends of the rows: the middle band is solid full width.
+        x0 = MathF.Max(r.X + 1f, clip.X); x1 = MathF.Min(r.Right - 1f, clip.Right);
+        y0 = MathF.Max(r.Y + inset, clip.Y); y1 = MathF.Min(r.Bottom - inset, clip.Bottom);
+        MarkSolid(x0, y0, x1, y1);
+    }
+
+    private void MarkSolid(float x0, float y0, float x1, float y1)
+    {
+        int c0 = Math.Max(0, (int)MathF.Ceiling(x0 / Tile)), c1 = Math.Min(_tileColumns, (int)MathF.Floor(x1 / Tile));
+        int r0 = Math.Max(0, (int)MathF.Ceiling(y0 / Tile)), r1 = Math.Min(_tileRows, (int)MathF.Floor(y1 / Tile));
+        for (int row = r0; row < r1; row++)
+            for (int c = c0; c < c1; c++) _solid[row * _tileColumns + c] = true;
+    }
 
     public void Unload()
     {
@@ -284,6 +391,7 @@ internal sealed class UiRenderer : IUiVisitor
         {
             UiShapes.RoundedRect(filled, radius, color);
             Cover(filled);
+            if (color.A == 255) Solid(filled, radius);
         }
         if (image.OutlineWidth > 0 && image.OutlineColor.A > 0)
         {

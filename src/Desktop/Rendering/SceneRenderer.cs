@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuCache _cache;
     private readonly LitShader _shader;
     private readonly StaticBatcher _batcher = new();
+    private readonly RestBatcher _resting = new();
     private readonly SkyRenderer _sky;
     private readonly ParticleRenderer _particles = new();
     private readonly EngineMaterial _fallbackMaterial = new("missing material", new EngineColor(200, 200, 200));
@@ -47,7 +48,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int StaticBatchRebuilds => _batcher.Rebuilds;
 
-    public void Draw(EngineHost host, ScreenRect area)
+    /// <summary>
+    /// Draws the view into <paramref name="area"/>; <paramref name="occluders"/>, when given, lays
+    /// what will hide parts of the view (solid UI) at the nearest depth before any geometry.
+    /// </summary>
+    public void Draw(EngineHost host, ScreenRect area, Action? occluders = null)
     {
         _frame++;
         DrawCalls = 0;
@@ -64,6 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRl(clear));
 
         Begin3D(view, x, y, w, h);
+        occluders?.Invoke();
         var sun = host.Rendering.Sun;
         var lightDir = sun is null ? -MathUtil.Up : Vector3.Normalize(sun.Direction);
         var lightColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * sun.Intensity;
@@ -73,12 +79,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var renderers = host.Rendering.Renderers;
         _batcher.Update(renderers);
+        _resting.Update(renderers);
         int opaqueCount = 0, transparentCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh is null || r.IsCombined || _batcher.IsBatched(r)) continue;
+            if (mesh is null || r.IsCombined || _batcher.IsBatched(r) || _resting.IsMerged(r)) continue;
             var world = r.Transform.WorldMatrix;
             if (!view.SphereVisible(world, mesh.BoundsMin, mesh.BoundsMax, out var center)) continue;
             var material = r.Material ?? _fallbackMaterial;
@@ -102,6 +109,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // then spares the rasteriser those pixels.
             if (b.IsGround) distance += GroundLast;
             Add(ref _opaque, ref _opaqueKeys, ref opaqueCount, new DrawItem(b.Mesh, b.Material, Matrix4x4.Identity), distance);
+        }
+
+        var resting = _resting.Groups;
+        for (int i = 0; i < resting.Count; i++)
+        {
+            var g = resting[i];
+            if (g.Mesh is null || !view.SphereVisible(g.Center, g.Radius)) continue;
+            Add(ref _opaque, ref _opaqueKeys, ref opaqueCount, new DrawItem(g.Mesh, g.Material, Matrix4x4.Identity), Vector3.DistanceSquared(g.Center, view.Position));
         }
 
         // Nearest first, so hidden surfaces fail the depth test before they are shaded.

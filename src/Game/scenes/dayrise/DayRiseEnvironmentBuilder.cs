@@ -125,7 +125,6 @@ internal static class DayRiseEnvironmentBuilder
         var windowLit = city.LampsLit
             ? palette.Get(city.Name + " windows lit", city.WindowColor, unlit: true)
             : palette.Get(city.Name + " windows", city.WindowColor, emission: new Color(10, 14, 20));
-        var windowDark = palette.Get(city.Name + " windows dark", Color.Lerp(city.WindowColor, Color.Black, 0.65f));
         int n = 0;
         foreach (var p in city.Props)
         {
@@ -168,8 +167,8 @@ internal static class DayRiseEnvironmentBuilder
         }
         var windowObject = root.CreateChild("Windows");
         windowObject.AddComponent(new MeshRenderer { Mesh = Windows(city, lit: true), Material = windowLit, IsStatic = true });
-        var darkObject = root.CreateChild("WindowsDark");
-        darkObject.AddComponent(new MeshRenderer { Mesh = Windows(city, lit: false), Material = windowDark, IsStatic = true });
+        // Dark panes are a plain colour: painted on the palette, they merge into the walls' draw.
+        m.Paint(root, "WindowsDark", Windows(city, lit: false), Color.Lerp(city.WindowColor, Color.Black, 0.65f), Vector3.Zero);
         return root;
     }
 
