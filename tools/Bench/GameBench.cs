@@ -103,7 +103,7 @@ public static class GameBench
     private static bool RunOpenWorld(List<double> into)
     {
         EngineHost? game = null;
-        var dataDir = Directory.CreateTempSubdirectory("bench-openworld-");
+        var dataDir = AnsweredDataDir("bench-openworld-");
         int code = GameLauncher.Run(new DesktopOptions { Frames = LevelFrames, TargetFps = 0, DataDir = dataDir.FullName },
             (host, _) =>
             {
@@ -134,7 +134,7 @@ public static class GameBench
     private static bool RunLevel(List<double> into, bool traffic, bool ui)
     {
         EngineHost? game = null;
-        var dataDir = Directory.CreateTempSubdirectory("bench-level-");
+        var dataDir = AnsweredDataDir("bench-level-");
         int code = GameLauncher.Run(new DesktopOptions { Frames = LevelFrames, TargetFps = 0, DataDir = dataDir.FullName, DrawUi = ui },
             (host, _) =>
             {
@@ -149,6 +149,17 @@ public static class GameBench
             });
         dataDir.Delete(recursive: true);
         return code == 0;
+    }
+
+    /// <summary>
+    /// A fresh data folder in which consent has been answered, so the frames show the level rather than the
+    /// consent dialog's dimmed screen over it.
+    /// </summary>
+    private static DirectoryInfo AnsweredDataDir(string prefix)
+    {
+        var dir = Directory.CreateTempSubdirectory(prefix);
+        File.WriteAllText(Path.Combine(dir.FullName, StandInConsentService.FileName), """{"choice":"Consented"}""");
+        return dir;
     }
 
     /// <summary>Registers the game's scenes and opens the heaviest level directly; without traffic its spawn points are switched off.</summary>
