@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ParkingGame.Desktop;
 using ParkingGame.Engine;
 using ParkingGame.Engine.Scenes;
+using ParkingGame.Engine.UI;
 using ParkingGame.Level;
 using ParkingGame.Scenes;
 using ParkingGame.Scenes.Content;
@@ -19,9 +20,13 @@ public static class GameBench
     private const int Rounds = 3;
     private const int LevelFrames = 1500;
     private const double LevelWarmupSeconds = 0.5;
+    // The skip button shows 2.5 s into the intro; the skip's blank screen and hand-over take about a second more.
+    private const double SkipAtSeconds = 2.6;
+    private const double StartAfterSkipSeconds = 1.5;
 
     /// <summary>
-    /// Window frame time (uncapped) of the heaviest level in mode 0, from its intro into play, read
+    /// Window frame time (uncapped) of the heaviest level in mode 0 in play, its intro skipped and its
+    /// engine started as a player does (the intro's own frames are printed beside it), read
     /// against the bare-raylib baseline of the same run: the level with and without its parked
     /// traffic and with and without its UI, beside the baseline with and without its HUD. Frames
     /// under the intro's blank screen are left out: the window does not draw the view behind it, and
@@ -39,6 +44,7 @@ public static class GameBench
         var full = new List<double>();
         var noTraffic = new List<double>();
         var noUi = new List<double>();
+        var intro = new List<double>();
         for (int round = 0; round < Rounds; round++)
         {
             if (!BaselineBench.Measure(baseline) || !BaselineBench.Measure(bare, hud: false))
@@ -46,7 +52,7 @@ public static class GameBench
                 Console.Error.WriteLine("The baseline window could not be opened.");
                 return 1;
             }
-            if (!RunLevel(full, traffic: true, ui: true) || !RunLevel(noTraffic, traffic: false, ui: true) || !RunLevel(noUi, traffic: true, ui: false))
+            if (!RunLevel(full, traffic: true, ui: true, intro) || !RunLevel(noTraffic, traffic: false, ui: true) || !RunLevel(noUi, traffic: true, ui: false))
                 return 1;
         }
 
@@ -60,6 +66,8 @@ public static class GameBench
         Program.Print("level_traffic_share", (level - withoutTraffic) / withoutTraffic * 100.0, "%");
         Program.Print("frame_baseline_hud", baseMedian - Median(bare), "ms");
         Program.Print("frame_level_ui", level - Median(noUi), "ms");
+        Program.Print("frame_level_intro_median", Median(intro), "ms");
+        Program.Print("level_intro_to_baseline", Median(intro) / baseMedian, "x");
         return 0;
     }
 
@@ -130,10 +138,16 @@ public static class GameBench
         return code == 0;
     }
 
-    /// <summary>Adds the times of the frames that showed the level to <paramref name="into"/>; false when the window failed.</summary>
-    private static bool RunLevel(List<double> into, bool traffic, bool ui)
+    /// <summary>
+    /// Adds the times of the frames that showed the level in play to <paramref name="into"/> and those of its
+    /// intro to <paramref name="intro"/>: the intro is skipped as a player would, and the engine started;
+    /// false when the window failed.
+    /// </summary>
+    private static bool RunLevel(List<double> into, bool traffic, bool ui, List<double>? intro = null)
     {
         EngineHost? game = null;
+        double skipped = -1;
+        bool started = false;
         var dataDir = AnsweredDataDir("bench-level-");
         int code = GameLauncher.Run(new DesktopOptions { Frames = LevelFrames, TargetFps = 0, DataDir = dataDir.FullName, DrawUi = ui },
             (host, _) =>
@@ -144,7 +158,24 @@ public static class GameBench
             ms =>
             {
                 if (game is null || game.Clock.TimeSinceSceneLoad < LevelWarmupSeconds) return;
-                if (GameSceneManager.Live?.blankscreen is { ActiveInHierarchy: true }) return;
+                var m = GameSceneManager.Live;
+                if (m == null || m.blankscreen is { ActiveInHierarchy: true }) return;
+                double now = game.Clock.TimeSinceSceneLoad;
+                if (skipped < 0)
+                {
+                    intro?.Add(ms);
+                    if (now < SkipAtSeconds) return;
+                    m.skipbutton_function();
+                    skipped = now;
+                    return;
+                }
+                if (!started)
+                {
+                    if (now < skipped + StartAfterSkipSeconds) return;
+                    UIManager.Live?.startEngineButton?.GetComponent<Button>()?.Clicked.Invoke();
+                    started = true;
+                    return;
+                }
                 into.Add(ms);
             });
         dataDir.Delete(recursive: true);
