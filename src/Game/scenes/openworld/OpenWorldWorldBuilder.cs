@@ -118,6 +118,7 @@ internal static class OpenWorldWorldBuilder
         return (sunny, cloudy);
     }
 
+    /// <summary>The ground's colliders by tile, and its drawing by block, each block in full near the car and coarse beyond.</summary>
     private static void BuildGround(SceneObject environment, Material palette, Looks look)
     {
         var root = environment.CreateChild("Ground");
@@ -127,8 +128,19 @@ internal static class OpenWorldWorldBuilder
             {
                 var tile = root.CreateChild($"Tile_{tx}_{tz}");
                 tile.Layer = SceneLayers.Ground;
-                tile.AddComponent(new MeshRenderer { Mesh = look.Meshes.GroundTile(tx, tz), Material = palette });
                 tile.AddComponent(new MeshCollider { Mesh = OpenWorldTerrain.ColliderTile(tx, tz) });
+            }
+
+        var detail = root.AddComponent(new GroundDetail());
+        int blocks = OpenWorldTerrain.BlocksPerSide;
+        for (int bz = 0; bz < blocks; bz++)
+            for (int bx = 0; bx < blocks; bx++)
+            {
+                var block = root.CreateChild($"Block_{bx}_{bz}");
+                block.Layer = SceneLayers.Ground;
+                var full = look.Meshes.GroundBlock(bx, bz, coarse: false);
+                var renderer = block.AddComponent(new MeshRenderer { Mesh = full, Material = palette });
+                detail.Add(renderer, OpenWorldTerrain.BlockArea(bx, bz), full, look.Meshes.GroundBlock(bx, bz, coarse: true));
             }
     }
 
