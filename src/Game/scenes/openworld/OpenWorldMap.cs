@@ -90,10 +90,10 @@ public static class OpenWorldMap
     public const int BlockCells = 16;
 
     /// <summary>
-    /// A block drawn in full when the car is at most this far from it, coarse beyond: by then the
-    /// haze has softened the ground and a facet of the coarse ground is a few pixels tall.
+    /// A block drawn in full when the car is at most this far from it, coarse beyond: from the
+    /// driver's seat a facet of the coarse ground is a few pixels tall by then.
     /// </summary>
-    public const float FullGroundReach = 170f;
+    public const float FullGroundReach = 110f;
 
     /// <summary>Dressing (trees, buildings, rocks) comes in square chunks of this size that the culling switches.</summary>
     public const float ChunkSize = 100f;

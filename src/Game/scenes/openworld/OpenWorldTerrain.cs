@@ -69,21 +69,6 @@ public static class OpenWorldTerrain
 
     public static int TilesPerSide => OpenWorldMap.GridCells / OpenWorldMap.TileCells;
 
-    /// <summary>The tile a ground point falls in, clamped to the grid.</summary>
-    public static (int tx, int tz) TileOf(float x, float z)
-    {
-        float size = OpenWorldMap.TileCells * OpenWorldMap.GridStep;
-        int tiles = TilesPerSide;
-        return (Math.Clamp((int)MathF.Floor((x - GridOriginX) / size), 0, tiles - 1), Math.Clamp((int)MathF.Floor((z - GridOriginZ) / size), 0, tiles - 1));
-    }
-
-    /// <summary>The centre of tile (tx, tz) on the ground.</summary>
-    public static Vector2 TileCenter(int tx, int tz)
-    {
-        float size = OpenWorldMap.TileCells * OpenWorldMap.GridStep;
-        return new Vector2(GridOriginX + (tx + 0.5f) * size, GridOriginZ + (tz + 0.5f) * size);
-    }
-
     public static int BlocksPerSide => (OpenWorldMap.GridCells + OpenWorldMap.BlockCells - 1) / OpenWorldMap.BlockCells;
 
     /// <summary>The cells of block (bx, bz): from (i0, j0) up to but not including (i1, j1).</summary>
@@ -168,18 +153,14 @@ public static class OpenWorldTerrain
             return color;
         }
 
-        // Lit as ground facing up, so what shows through a slit reads as the ground beside it.
+        // One triangle down from each edge: the ground in full meets the coarse edge at its ends
+        // and parts from it most in the middle. Lit as ground facing up, so what shows through a
+        // slit reads as the ground beside it.
         void Skirt(Vector3 a, Vector3 b, Vector3 outward, Color color)
         {
-            var down = new Vector3(0f, SkirtDepth, 0f);
-            Face(a, b, b - down);
-            Face(a, b - down, a - down);
-
-            void Face(Vector3 p, Vector3 q, Vector3 r)
-            {
-                if (Vector3.Dot(Vector3.Cross(q - p, r - p), outward) < 0f) (q, r) = (r, q);
-                Add(p, q, r, MathUtil.Up, color);
-            }
+            var low = (a + b) / 2f - new Vector3(0f, SkirtDepth, 0f);
+            if (Vector3.Dot(Vector3.Cross(b - a, low - a), outward) < 0f) (a, b) = (b, a);
+            Add(a, b, low, MathUtil.Up, color);
         }
 
         void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
