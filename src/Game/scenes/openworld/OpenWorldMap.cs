@@ -93,7 +93,10 @@ public static class OpenWorldMap
     /// A block drawn in full when the car is at most this far from it, coarse beyond: from the
     /// driver's seat a facet of the coarse ground is a few pixels tall by then.
     /// </summary>
-    public const float FullGroundReach = 110f;
+    public const float FullGroundReach = 140f;
+
+    /// <summary>A chunk's dressing drawn in full when the car is at most this far from it, in fewer facets beyond.</summary>
+    public const float FullDressingReach = 60f;
 
     /// <summary>Dressing (trees, buildings, rocks) comes in square chunks of this size that the culling switches.</summary>
     public const float ChunkSize = 100f;

@@ -24,30 +24,35 @@ internal sealed class OpenWorldMeshes
     /// <summary>Block (bx, bz): its terrain and every road triangle whose middle falls in it, in full or coarse.</summary>
     public Mesh GroundBlock(int bx, int bz, bool coarse) => DayRiseMeshes.Get($"open world ground block {bx} {bz} {(coarse ? "coarse" : "full")}", () =>
     {
-        var parts = new List<(Mesh, Matrix4x4)> { (OpenWorldTerrain.DrawnBlock(bx, bz, coarse), Matrix4x4.Identity) };
+        // Paint first, then the roads, then the ground under them: the rasteriser then skips the
+        // hidden ground's pixels at the depth test instead of shading them twice.
+        var parts = new List<(Mesh, Matrix4x4)>();
         var roads = coarse ? _coarseRoads ??= BuildRoads(coarse: true) : _roads ??= BuildRoads(coarse: false);
         if (roads.TryGetValue((bx, bz), out var mesh)) parts.Add((mesh, Matrix4x4.Identity));
+        parts.Add((OpenWorldTerrain.DrawnBlock(bx, bz, coarse), Matrix4x4.Identity));
         return MeshFactory.Merge(parts, $"ground block {bx} {bz}");
     });
 
     private Dictionary<(int, int), Mesh>? _roads;
     private Dictionary<(int, int), Mesh>? _coarseRoads;
 
-    // Seen from afar the roads lie on the coarse ground, lifted further (the depth buffer is coarse
-    // out there too) and without their lane lines, a few pixels wide at most.
-    private const float CoarseLift = 0.25f;
+    // Seen from afar the roads lie on the coarse ground, lifted as much as near ones (so the two
+    // meet without a step where a block in full ends), without their lane lines.
 
     private Dictionary<(int, int), Mesh> BuildRoads(bool coarse)
     {
         var byBlock = new Dictionary<(int, int), TriangleList>();
         Func<Vector2, float> height = coarse ? p => OpenWorldTerrain.CoarseHeight(p.X, p.Y) : OpenWorldTerrain.GroundHeight;
         float step = coarse ? OpenWorldMap.GridStep : RoadStep;
+        // The lane lines go in ahead of the strips they lie on, for the same reason as above.
+        if (!coarse)
+            foreach (var road in OpenWorldMap.Roads)
+                if (road.Surface == RoadSurface.Asphalt) Dashes(byBlock, road, OpenWorldMap.LaneLine);
         foreach (var road in OpenWorldMap.Roads)
         {
             var color = road.Surface == RoadSurface.Asphalt ? OpenWorldMap.Asphalt : OpenWorldMap.Dirt;
-            float lift = coarse ? CoarseLift : road.Surface == RoadSurface.Asphalt ? AsphaltLift : DirtLift;
+            float lift = road.Surface == RoadSurface.Asphalt ? AsphaltLift : DirtLift;
             Strip(byBlock, Densify(road.Points, road.Closed, step), road.Closed, road.Width, p => height(p) + lift, color);
-            if (road.Surface == RoadSurface.Asphalt && !coarse) Dashes(byBlock, road, OpenWorldMap.LaneLine);
         }
         return byBlock.ToDictionary(kv => kv.Key, kv => kv.Value.Build("roads"));
     }
@@ -162,11 +167,11 @@ internal sealed class OpenWorldMeshes
 
     // ---- dressing chunks ----
 
-    /// <summary>Every prop of one chunk in one mesh.</summary>
-    public Mesh Chunk(int cx, int cz, IReadOnlyList<PlacedProp> props) => DayRiseMeshes.Get($"open world chunk {cx} {cz}", () =>
+    /// <summary>Every prop of one chunk in one mesh; <paramref name="far"/>, its trees and rocks in fewer facets.</summary>
+    public Mesh Chunk(int cx, int cz, IReadOnlyList<PlacedProp> props, bool far) => DayRiseMeshes.Get($"open world chunk {cx} {cz} {(far ? "far" : "full")}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
-        foreach (var p in props) AddProp(parts, p);
+        foreach (var p in props) AddProp(parts, p, far);
         return MeshFactory.Merge(parts, $"chunk {cx} {cz}");
     });
 
@@ -174,12 +179,15 @@ internal sealed class OpenWorldMeshes
     // seen (a trunk's ends are in the ground and in the crown).
     private static Mesh Trunk => DayRiseMeshes.Get("open world trunk", static () => Ring(0.5f, 0.5f, 6, bottomCap: false, "trunk"));
     private static Mesh PineCone => DayRiseMeshes.Get("open world pine cone", static () => Ring(0.5f, 0f, 10, bottomCap: true, "pine cone"));
+    private static Mesh FarPineCone => DayRiseMeshes.Get("open world far pine cone", static () => Ring(0.5f, 0f, 6, bottomCap: true, "far pine cone"));
+    private static Mesh FarCrown => DayRiseMeshes.Get("open world far crown", static () => MeshFactory.Sphere(0.5f, 3, 6, "far crown"));
+    private static Mesh FarRock => DayRiseMeshes.Get("open world far rock", static () => MeshFactory.Sphere(0.5f, 3, 4, "far rock"));
 
     /// <summary>
     /// A unit frustum standing on the origin (height 1), its sides smooth-shaded from one ring of
-    /// corners at each end, and its underside when <paramref name="bottomCap"/>.
+    /// corners at each end, and its underside and top when asked.
     /// </summary>
-    private static Mesh Ring(float bottomRadius, float topRadius, int segments, bool bottomCap, string name)
+    private static Mesh Ring(float bottomRadius, float topRadius, int segments, bool bottomCap, string name, bool topCap = false)
     {
         var v = new List<Vector3>();
         var n = new List<Vector3>();
@@ -205,11 +213,18 @@ internal sealed class OpenWorldMeshes
             for (int i = 0; i < segments; i++) { v.Add(v[2 * i]); n.Add(-MathUtil.Up); }
             for (int i = 0; i < segments; i++) idx.AddRange([centre, centre + 1 + (i + 1) % segments, centre + 1 + i]);
         }
+        if (topCap)
+        {
+            int centre = v.Count;
+            v.Add(MathUtil.Up); n.Add(MathUtil.Up);
+            for (int i = 0; i < segments; i++) { v.Add(v[2 * i + 1]); n.Add(MathUtil.Up); }
+            for (int i = 0; i < segments; i++) idx.AddRange([centre, centre + 1 + i, centre + 1 + (i + 1) % segments]);
+        }
         return new Mesh(v.ToArray(), n.ToArray(), new Vector2[v.Count], idx.ToArray(), name);
     }
     private Mesh RockMesh => DayRiseMeshes.Get("rock", static () => MeshFactory.Sphere(0.5f, 4, 6, "rock"));
 
-    private void AddProp(List<(Mesh, Matrix4x4)> parts, in PlacedProp p)
+    private void AddProp(List<(Mesh, Matrix4x4)> parts, in PlacedProp p, bool far)
     {
         var place = Matrix4x4.CreateFromQuaternion(SceneParts.Yaw(p.HeadingDegrees)) * Matrix4x4.CreateTranslation(p.Position);
         var s = p.Size;
@@ -217,16 +232,16 @@ internal sealed class OpenWorldMeshes
         {
             case DressingKind.Tree:
                 Part(parts, Trunk, DayRiseMaterials.Bark, new Vector3(0.55f, s.Y * 0.5f, 0.55f), Vector3.Zero, place);
-                Part(parts, DayRiseMeshes.FoliageSphere, p.Color, new Vector3(s.X, s.Y * 0.55f, s.Z), new Vector3(0, s.Y * 0.62f, 0), place);
+                Part(parts, far ? FarCrown : DayRiseMeshes.FoliageSphere, p.Color, new Vector3(s.X, s.Y * 0.55f, s.Z), new Vector3(0, s.Y * 0.62f, 0), place);
                 break;
             case DressingKind.Pine:
                 Part(parts, Trunk, DayRiseMaterials.Bark, new Vector3(0.45f, s.Y * 0.3f, 0.45f), Vector3.Zero, place);
-                Part(parts, PineCone, p.Color, new Vector3(s.X, s.Y * 0.55f, s.Z), new Vector3(0, s.Y * 0.22f, 0), place);
-                Part(parts, PineCone, p.Color, new Vector3(s.X * 0.68f, s.Y * 0.45f, s.Z * 0.68f), new Vector3(0, s.Y * 0.55f, 0), place);
+                Part(parts, far ? FarPineCone : PineCone, p.Color, new Vector3(s.X, s.Y * 0.55f, s.Z), new Vector3(0, s.Y * 0.22f, 0), place);
+                Part(parts, far ? FarPineCone : PineCone, p.Color, new Vector3(s.X * 0.68f, s.Y * 0.45f, s.Z * 0.68f), new Vector3(0, s.Y * 0.55f, 0), place);
                 break;
             case DressingKind.Rock:
                 // Sunk a little so it sits in the ground rather than on it.
-                Part(parts, RockMesh, p.Color, s, new Vector3(0, s.Y * 0.3f, 0), place);
+                Part(parts, far ? FarRock : RockMesh, p.Color, s, new Vector3(0, s.Y * 0.3f, 0), place);
                 break;
             case DressingKind.Post:
                 Part(parts, DayRiseMeshes.GroundBox, p.Color, s, Vector3.Zero, place);
@@ -264,12 +279,11 @@ internal sealed class OpenWorldMeshes
                     for (int c = 0; c < columns; c++)
                         windows.Quad(outward * half + right * (start + c * bay) + MathUtil.Up * (2.4f + f * floorHeight), right * (paneW / 2f), MathUtil.Up * (paneH / 2f));
             }
-            var parts = new List<(Mesh, Matrix4x4)>
-            {
-                (DayRisePalette.Painted(DayRiseMeshes.GroundBox, color), Matrix4x4.CreateScale(size)),
-                (DayRisePalette.Painted(DayRiseMeshes.GroundBox, RoofColor), Matrix4x4.CreateScale(size.X - 0.4f, 0.7f, size.Z - 0.4f) * Matrix4x4.CreateTranslation(0, size.Y, 0)),
-            };
+            // Windows ahead of the walls they stand out from, so the wall behind a pane is not shaded too.
+            var parts = new List<(Mesh, Matrix4x4)>();
             if (windows.QuadCount > 0) parts.Add((DayRisePalette.Painted(windows.Build("windows"), WindowColor), Matrix4x4.Identity));
+            parts.Add((DayRisePalette.Painted(DayRiseMeshes.GroundBox, RoofColor), Matrix4x4.CreateScale(size.X - 0.4f, 0.7f, size.Z - 0.4f) * Matrix4x4.CreateTranslation(0, size.Y, 0)));
+            parts.Add((DayRisePalette.Painted(DayRiseMeshes.GroundBox, color), Matrix4x4.CreateScale(size)));
             return MeshFactory.Merge(parts, "building");
         });
 
@@ -365,7 +379,8 @@ internal sealed class OpenWorldMeshes
 
     /// <summary>A coin standing on its edge, facing along Z.</summary>
     public Mesh Coin => DayRiseMeshes.Get("open world coin", static () =>
-        MeshFactory.Merge([(MeshFactory.Cylinder(0.42f, 0.09f, 14), Matrix4x4.CreateRotationX(MathF.PI / 2f))], "coin"));
+        MeshFactory.Merge([(Ring(0.42f, 0.42f, 14, bottomCap: true, "coin", topCap: true),
+            Matrix4x4.CreateScale(1f, 0.09f, 1f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0f) * Matrix4x4.CreateRotationX(MathF.PI / 2f))], "coin"));
 
     public static readonly Color BarrierRed = Color.Hex("#c9302c");
 

@@ -113,8 +113,8 @@ public static class OpenWorldTerrain
 
     public const int CoarseStep = 2;
 
-    /// <summary>How far the coarse ground's edges hang down, to close the slits where it meets ground drawn in full.</summary>
-    private const float SkirtDepth = 2f;
+    /// <summary>How far the coarse ground's edges hang down, to close the slits where it meets ground drawn in full (the widest is on the cliff).</summary>
+    internal const float SkirtDepth = 6f;
 
     /// <summary>
     /// Block (bx, bz) for drawing: every triangle its own three corners and one colour, in world

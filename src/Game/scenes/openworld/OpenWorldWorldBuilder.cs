@@ -131,7 +131,7 @@ internal static class OpenWorldWorldBuilder
                 tile.AddComponent(new MeshCollider { Mesh = OpenWorldTerrain.ColliderTile(tx, tz) });
             }
 
-        var detail = root.AddComponent(new GroundDetail());
+        var detail = root.AddComponent(new DistanceDetail { Reach = OpenWorldMap.FullGroundReach });
         int blocks = OpenWorldTerrain.BlocksPerSide;
         for (int bz = 0; bz < blocks; bz++)
             for (int bx = 0; bx < blocks; bx++)
@@ -166,7 +166,7 @@ internal static class OpenWorldWorldBuilder
     }
 
     /// <summary>
-    /// The dressing by chunk, one drawn mesh each: the culling switches these. The colliders stay
+    /// The dressing by chunk, one drawn mesh each (lighter away from the car): the culling switches these. The colliders stay
     /// in the world under their own root: static colliders cost the simulation nothing until a
     /// car comes near, while taking hundreds in and out at every chunk change would stall a frame.
     /// </summary>
@@ -178,6 +178,7 @@ internal static class OpenWorldWorldBuilder
             .GroupBy(p => ((int)MathF.Floor(p.Position.X / OpenWorldMap.ChunkSize), (int)MathF.Floor(p.Position.Z / OpenWorldMap.ChunkSize)))
             .OrderBy(g => g.Key.Item2).ThenBy(g => g.Key.Item1);
         var chunks = new List<SceneObject>();
+        var detail = drawnRoot.AddComponent(new DistanceDetail { Reach = OpenWorldMap.FullDressingReach });
         foreach (var group in byChunk)
         {
             var (cx, cz) = group.Key;
@@ -188,7 +189,9 @@ internal static class OpenWorldWorldBuilder
             chunk.Transform.Position = Heading.Lift(centre, MathF.Max(0f, OpenWorldTerrain.GroundHeight(centre)));
             var drawn = chunk.CreateChild("Drawn");
             drawn.Transform.Position = Vector3.Zero;
-            drawn.AddComponent(new MeshRenderer { Mesh = look.Meshes.Chunk(cx, cz, props), Material = palette });
+            var full = look.Meshes.Chunk(cx, cz, props, far: false);
+            var renderer = drawn.AddComponent(new MeshRenderer { Mesh = full, Material = palette });
+            detail.Add(renderer, GroundArea.Centered(centre, OpenWorldMap.ChunkSize, OpenWorldMap.ChunkSize), full, look.Meshes.Chunk(cx, cz, props, far: true));
             chunks.Add(chunk);
 
             var solids = solidsRoot.CreateChild($"Chunk_{cx}_{cz}");
