@@ -104,8 +104,11 @@ internal static class OpenWorldWorldBuilder
     private static (Material sunny, Material cloudy) Skies(Scene scene)
     {
         var render = scene.Render;
+        // Under the overcast's thick fog the view ends where the fog hides everything (FogFarClip):
+        // a horizon in the fog's own colour lets the sky take over there without a seam.
+        var overcast = Skyboxes.Cloudy with { Horizon = Skyboxes.Cloudy.FogColor };
         var sunny = Skyboxes.Sunny.CreateMaterial();
-        var cloudy = Skyboxes.Cloudy.CreateMaterial();
+        var cloudy = overcast.CreateMaterial();
         render.Skybox = sunny;
         // Fog hides where the culling stops drawing the dressing.
         render.FogEnabled = true;
@@ -114,7 +117,7 @@ internal static class OpenWorldWorldBuilder
         var sun = sunObject.AddComponent(new DirectionalLight());
         var lighting = sunObject.AddComponent(new SkyLighting { Sun = sun });
         lighting.Add(sunny, Skyboxes.Sunny);
-        lighting.Add(cloudy, Skyboxes.Cloudy);
+        lighting.Add(cloudy, overcast);
         return (sunny, cloudy);
     }
 

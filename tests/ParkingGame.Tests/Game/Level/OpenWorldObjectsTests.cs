@@ -109,6 +109,33 @@ public sealed class OpenWorldObjectsTests
         Assert.Same(full ? far : near, renderer.Mesh);
     }
 
+    [Theory]
+    // fog on, its density, the far clip the camera is left with (it starts at 600 m)
+    [InlineData(true, 0.018f, 130.8f)]  // the overcast's thick fog hides all past 131 m
+    [InlineData(true, 0.005f, 470.8f)]
+    [InlineData(true, 0.002f, 600f)]    // thinner than the camera's own reach
+    [InlineData(false, 0.018f, 600f)]
+    public void FogFarClipEndsTheViewWhereTheFogHidesEverything(bool fog, float density, float far)
+    {
+        ResetStatics();
+        Camera camera = null!;
+        var host = TestHost.WithScene(s =>
+        {
+            s.Render.FogEnabled = fog;
+            s.Render.FogDensity = density;
+            var o = s.CreateObject("Camera");
+            camera = o.AddComponent(new Camera { FarClip = 600f });
+            o.AddComponent(new FogFarClip());
+        });
+        host.Step(TestHost.Frame);
+        Assert.Equal(far, camera.FarClip, 0.1f);
+
+        // The next level's weather clears the fog: the camera gets its own reach back.
+        camera.Object.Scene.Render.FogEnabled = false;
+        host.Step(TestHost.Frame);
+        Assert.Equal(600f, camera.FarClip);
+    }
+
     [Fact]
     public void LookAtTurnsItsObjectToFaceItsTarget()
     {
