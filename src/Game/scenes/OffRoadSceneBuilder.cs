@@ -11,8 +11,9 @@ namespace ParkingGame.Scenes;
 /// <summary>
 /// Builds "OFFROADMODE", the open world of mode 2: the map and its ten levels, the fourteen
 /// player cars (without a damage counter: here only fail zones end a run) and the camera rig,
-/// whose first child is the guide arrow, the culling that shows the dressing near the car, the
-/// driving screen and the level panels, in landscape only. The manager comes first: the level
+/// whose first child is the guide arrow and whose view ends where the fog hides everything, the
+/// culling that shows the dressing near the car, the driving screen and the level panels, in
+/// landscape only. The manager comes first: the level
 /// chains and the culling read it when they start, and the panels' buttons name its handlers.
 /// </summary>
 public static class OffRoadSceneBuilder
@@ -33,12 +34,13 @@ public static class OffRoadSceneBuilder
         var materials = new DayRiseMaterials();
         var world = OpenWorldWorldBuilder.Build(scene, materials);
         var cars = DayRiseCarsBuilder.BuildCars(scene, withDamage: false);
-        var (rigObject, _, _) = DayRiseCarsBuilder.BuildRig(scene, rig =>
+        var (rigObject, _, mainCamera) = DayRiseCarsBuilder.BuildRig(scene, rig =>
         {
             var arrow = rig.CreateChild(ArrowName);
             DayRiseCarsBuilder.AddArrowShape(arrow, materials);
             arrow.AddComponent(new LookAt());
         });
+        mainCamera.AddComponent(new FogFarClip());
         scene.CreateObject(CullingName).AddComponent(new DistanceController
         {
             distanceThreshold = world.CullDistance,

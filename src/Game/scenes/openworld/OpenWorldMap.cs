@@ -80,8 +80,23 @@ public static class OpenWorldMap
     public const float GridStep = 12.5f;
     public static int GridCells => (int)MathF.Round(2f * TerrainHalf / GridStep);
 
-    /// <summary>Terrain drawing and collision come in square tiles of this many cells.</summary>
+    /// <summary>Terrain collision comes in square tiles of this many cells.</summary>
     public const int TileCells = 23;
+
+    /// <summary>
+    /// Terrain drawing comes in square blocks of this many cells (an even number, for the coarse
+    /// ground): small enough that the view leaves most of them out, few enough to stay cheap to walk.
+    /// </summary>
+    public const int BlockCells = 16;
+
+    /// <summary>
+    /// A block drawn in full when the car is at most this far from it, coarse beyond: from the
+    /// driver's seat a facet of the coarse ground is a few pixels tall by then.
+    /// </summary>
+    public const float FullGroundReach = 140f;
+
+    /// <summary>A chunk's dressing drawn in full when the car is at most this far from it, in fewer facets beyond.</summary>
+    public const float FullDressingReach = 60f;
 
     /// <summary>Dressing (trees, buildings, rocks) comes in square chunks of this size that the culling switches.</summary>
     public const float ChunkSize = 100f;

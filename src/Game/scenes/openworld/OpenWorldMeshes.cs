@@ -8,9 +8,9 @@ namespace ParkingGame.Scenes.OpenWorld;
 
 /// <summary>
 /// The open world's generated meshes, made once and shared by every load of the scene. Ground,
-/// roads and dressing are merged at build time into one vertex-coloured mesh per
-/// terrain tile and per dressing chunk: the culling switches whole chunks, and merging them here
-/// keeps the window's own static batches from being rebuilt each time one comes or goes.
+/// roads and dressing are merged at build time into vertex-coloured meshes per ground block
+/// (in full and coarse) and per dressing chunk: the culling switches whole chunks, and merging
+/// them here keeps the window's own static batches from being rebuilt each time one comes or goes.
 /// </summary>
 internal sealed class OpenWorldMeshes
 {
@@ -19,34 +19,46 @@ internal sealed class OpenWorldMeshes
     private const float LineLift = 0.09f;
     private const float RoadStep = 4f;
 
-    // ---- ground tiles: terrain, roads and lane lines ----
+    // ---- ground blocks: terrain, roads and lane lines ----
 
-    /// <summary>Tile (tx, tz): its terrain and every road triangle whose middle falls in it.</summary>
-    public Mesh GroundTile(int tx, int tz) => DayRiseMeshes.Get($"open world ground tile {tx} {tz}", () =>
+    /// <summary>Block (bx, bz): its terrain and every road triangle whose middle falls in it, in full or coarse.</summary>
+    public Mesh GroundBlock(int bx, int bz, bool coarse) => DayRiseMeshes.Get($"open world ground block {bx} {bz} {(coarse ? "coarse" : "full")}", () =>
     {
-        var parts = new List<(Mesh, Matrix4x4)> { (OpenWorldTerrain.DrawnTile(tx, tz), Matrix4x4.Identity) };
-        var roads = _roadTriangles ??= BuildRoads();
-        if (roads.TryGetValue((tx, tz), out var mesh)) parts.Add((mesh, Matrix4x4.Identity));
-        return MeshFactory.Merge(parts, $"ground tile {tx} {tz}");
+        // Paint first, then the roads, then the ground under them: the rasteriser then skips the
+        // hidden ground's pixels at the depth test instead of shading them twice.
+        var parts = new List<(Mesh, Matrix4x4)>();
+        var roads = coarse ? _coarseRoads ??= BuildRoads(coarse: true) : _roads ??= BuildRoads(coarse: false);
+        if (roads.TryGetValue((bx, bz), out var mesh)) parts.Add((mesh, Matrix4x4.Identity));
+        parts.Add((OpenWorldTerrain.DrawnBlock(bx, bz, coarse), Matrix4x4.Identity));
+        return MeshFactory.Merge(parts, $"ground block {bx} {bz}");
     });
 
-    private Dictionary<(int, int), Mesh>? _roadTriangles;
+    private Dictionary<(int, int), Mesh>? _roads;
+    private Dictionary<(int, int), Mesh>? _coarseRoads;
 
-    private Dictionary<(int, int), Mesh> BuildRoads()
+    // Seen from afar the roads lie on the coarse ground, lifted as much as near ones (so the two
+    // meet without a step where a block in full ends), without their lane lines.
+
+    private Dictionary<(int, int), Mesh> BuildRoads(bool coarse)
     {
-        var byTile = new Dictionary<(int, int), TriangleList>();
+        var byBlock = new Dictionary<(int, int), TriangleList>();
+        Func<Vector2, float> height = coarse ? p => OpenWorldTerrain.CoarseHeight(p.X, p.Y) : OpenWorldTerrain.GroundHeight;
+        float step = coarse ? OpenWorldMap.GridStep : RoadStep;
+        // The lane lines go in ahead of the strips they lie on, for the same reason as above.
+        if (!coarse)
+            foreach (var road in OpenWorldMap.Roads)
+                if (road.Surface == RoadSurface.Asphalt) Dashes(byBlock, road, OpenWorldMap.LaneLine);
         foreach (var road in OpenWorldMap.Roads)
         {
             var color = road.Surface == RoadSurface.Asphalt ? OpenWorldMap.Asphalt : OpenWorldMap.Dirt;
             float lift = road.Surface == RoadSurface.Asphalt ? AsphaltLift : DirtLift;
-            Strip(byTile, Densify(road.Points, road.Closed), road.Closed, road.Width, lift, color);
-            if (road.Surface == RoadSurface.Asphalt) Dashes(byTile, road, OpenWorldMap.LaneLine);
+            Strip(byBlock, Densify(road.Points, road.Closed, step), road.Closed, road.Width, p => height(p) + lift, color);
         }
-        return byTile.ToDictionary(kv => kv.Key, kv => kv.Value.Build("roads"));
+        return byBlock.ToDictionary(kv => kv.Key, kv => kv.Value.Build("roads"));
     }
 
-    /// <summary>The centre line with points no more than <see cref="RoadStep"/> apart, so the strip follows the ground.</summary>
-    private List<Vector2> Densify(IReadOnlyList<Vector2> points, bool closed)
+    /// <summary>The centre line with points no more than <paramref name="step"/> apart, so the strip follows the ground.</summary>
+    private static List<Vector2> Densify(IReadOnlyList<Vector2> points, bool closed, float step)
     {
         var dense = new List<Vector2>();
         int n = points.Count, segments = closed ? n : n - 1;
@@ -54,14 +66,14 @@ internal sealed class OpenWorldMeshes
         {
             var a = points[i];
             var b = points[(i + 1) % n];
-            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / RoadStep));
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / step));
             for (int k = 0; k < steps; k++) dense.Add(Vector2.Lerp(a, b, k / (float)steps));
         }
         if (!closed) dense.Add(points[n - 1]);
         return dense;
     }
 
-    private void Strip(Dictionary<(int, int), TriangleList> byTile, List<Vector2> line, bool closed, float width, float lift, Color color)
+    private static void Strip(Dictionary<(int, int), TriangleList> byBlock, List<Vector2> line, bool closed, float width, Func<Vector2, float> height, Color color)
     {
         int n = line.Count;
         var left = new Vector3[n];
@@ -72,19 +84,19 @@ internal sealed class OpenWorldMeshes
             var next = closed ? line[(i + 1) % n] : line[Math.Min(n - 1, i + 1)];
             var dir = Vector2.Normalize(next - prev);
             var side = new Vector2(-dir.Y, dir.X) * (width / 2f);
-            left[i] = OnGround(line[i] + side, lift);
-            right[i] = OnGround(line[i] - side, lift);
+            left[i] = Heading.Lift(line[i] + side, height(line[i] + side));
+            right[i] = Heading.Lift(line[i] - side, height(line[i] - side));
         }
         int quads = closed ? n : n - 1;
         for (int i = 0; i < quads; i++)
         {
             int j = (i + 1) % n;
-            Add(byTile, left[i], right[i], right[j], color);
-            Add(byTile, left[i], right[j], left[j], color);
+            Add(byBlock, left[i], right[i], right[j], color);
+            Add(byBlock, left[i], right[j], left[j], color);
         }
     }
 
-    private void Dashes(Dictionary<(int, int), TriangleList> byTile, RoadPath road, Color color)
+    private static void Dashes(Dictionary<(int, int), TriangleList> byBlock, RoadPath road, Color color)
     {
         const float dash = 3.5f, every = 9f, half = 0.09f;
         int n = road.Points.Count, segments = road.Closed ? n : n - 1;
@@ -105,26 +117,26 @@ internal sealed class OpenWorldMeshes
                 var q1 = OnGround(p0 - side, LineLift);
                 var q2 = OnGround(p1 - side, LineLift);
                 var q3 = OnGround(p1 + side, LineLift);
-                Add(byTile, q0, q1, q2, color);
-                Add(byTile, q0, q2, q3, color);
+                Add(byBlock, q0, q1, q2, color);
+                Add(byBlock, q0, q2, q3, color);
             }
         }
     }
 
-    private bool NearOtherRoad(RoadPath road, Vector2 p)
+    private static bool NearOtherRoad(RoadPath road, Vector2 p)
     {
         foreach (var other in OpenWorldMap.Roads)
             if (!ReferenceEquals(other, road) && other.DistanceTo(p) < other.Width / 2f + 6f) return true;
         return false;
     }
 
-    private Vector3 OnGround(Vector2 p, float lift) => new(p.X, OpenWorldTerrain.GroundHeight(p) + lift, p.Y);
+    private static Vector3 OnGround(Vector2 p, float lift) => new(p.X, OpenWorldTerrain.GroundHeight(p) + lift, p.Y);
 
-    private void Add(Dictionary<(int, int), TriangleList> byTile, Vector3 a, Vector3 b, Vector3 c, Color color)
+    private static void Add(Dictionary<(int, int), TriangleList> byBlock, Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         var mid = (a + b + c) / 3f;
-        var (tx, tz) = OpenWorldTerrain.TileOf(mid.X, mid.Z);
-        if (!byTile.TryGetValue((tx, tz), out var list)) byTile[(tx, tz)] = list = new TriangleList();
+        var block = OpenWorldTerrain.BlockOf(mid.X, mid.Z);
+        if (!byBlock.TryGetValue(block, out var list)) byBlock[block] = list = new TriangleList();
         list.Add(a, b, c, color);
     }
 
@@ -155,35 +167,81 @@ internal sealed class OpenWorldMeshes
 
     // ---- dressing chunks ----
 
-    /// <summary>Every prop of one chunk in one mesh.</summary>
-    public Mesh Chunk(int cx, int cz, IReadOnlyList<PlacedProp> props) => DayRiseMeshes.Get($"open world chunk {cx} {cz}", () =>
+    /// <summary>Every prop of one chunk in one mesh; <paramref name="far"/>, its trees and rocks in fewer facets.</summary>
+    public Mesh Chunk(int cx, int cz, IReadOnlyList<PlacedProp> props, bool far) => DayRiseMeshes.Get($"open world chunk {cx} {cz} {(far ? "far" : "full")}", () =>
     {
         var parts = new List<(Mesh, Matrix4x4)>();
-        foreach (var p in props) AddProp(parts, p);
+        foreach (var p in props) AddProp(parts, p, far);
         return MeshFactory.Merge(parts, $"chunk {cx} {cz}");
     });
 
-    private Mesh PineCone => DayRiseMeshes.Get("pine cone", static () => DayRiseMeshes.Shift(MeshFactory.Cone(0.5f, 1f, 10), new Vector3(0, 0.5f, 0), "pine cone"));
+    // Trees come by the thousand: their parts share corners, and keep only the faces that can be
+    // seen (a trunk's ends are in the ground and in the crown).
+    private static Mesh Trunk => DayRiseMeshes.Get("open world trunk", static () => Ring(0.5f, 0.5f, 6, bottomCap: false, "trunk"));
+    private static Mesh PineCone => DayRiseMeshes.Get("open world pine cone", static () => Ring(0.5f, 0f, 10, bottomCap: true, "pine cone"));
+    private static Mesh FarPineCone => DayRiseMeshes.Get("open world far pine cone", static () => Ring(0.5f, 0f, 6, bottomCap: true, "far pine cone"));
+    private static Mesh FarCrown => DayRiseMeshes.Get("open world far crown", static () => MeshFactory.Sphere(0.5f, 3, 6, "far crown"));
+    private static Mesh FarRock => DayRiseMeshes.Get("open world far rock", static () => MeshFactory.Sphere(0.5f, 3, 4, "far rock"));
+
+    /// <summary>
+    /// A unit frustum standing on the origin (height 1), its sides smooth-shaded from one ring of
+    /// corners at each end, and its underside and top when asked.
+    /// </summary>
+    private static Mesh Ring(float bottomRadius, float topRadius, int segments, bool bottomCap, string name, bool topCap = false)
+    {
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var idx = new List<int>();
+        float slope = bottomRadius - topRadius;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var d = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+            var normal = Vector3.Normalize(d + new Vector3(0, slope, 0));
+            v.Add(d * bottomRadius); n.Add(normal);
+            v.Add(d * topRadius + MathUtil.Up); n.Add(normal);
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            int b0 = 2 * i, t0 = b0 + 1, b1 = 2 * ((i + 1) % segments), t1 = b1 + 1;
+            idx.AddRange([b0, b1, t1, b0, t1, t0]);
+        }
+        if (bottomCap)
+        {
+            int centre = v.Count;
+            v.Add(Vector3.Zero); n.Add(-MathUtil.Up);
+            for (int i = 0; i < segments; i++) { v.Add(v[2 * i]); n.Add(-MathUtil.Up); }
+            for (int i = 0; i < segments; i++) idx.AddRange([centre, centre + 1 + (i + 1) % segments, centre + 1 + i]);
+        }
+        if (topCap)
+        {
+            int centre = v.Count;
+            v.Add(MathUtil.Up); n.Add(MathUtil.Up);
+            for (int i = 0; i < segments; i++) { v.Add(v[2 * i + 1]); n.Add(MathUtil.Up); }
+            for (int i = 0; i < segments; i++) idx.AddRange([centre, centre + 1 + i, centre + 1 + (i + 1) % segments]);
+        }
+        return new Mesh(v.ToArray(), n.ToArray(), new Vector2[v.Count], idx.ToArray(), name);
+    }
     private Mesh RockMesh => DayRiseMeshes.Get("rock", static () => MeshFactory.Sphere(0.5f, 4, 6, "rock"));
 
-    private void AddProp(List<(Mesh, Matrix4x4)> parts, in PlacedProp p)
+    private void AddProp(List<(Mesh, Matrix4x4)> parts, in PlacedProp p, bool far)
     {
         var place = Matrix4x4.CreateFromQuaternion(SceneParts.Yaw(p.HeadingDegrees)) * Matrix4x4.CreateTranslation(p.Position);
         var s = p.Size;
         switch (p.Kind)
         {
             case DressingKind.Tree:
-                Part(parts, DayRiseMeshes.GroundPost, DayRiseMaterials.Bark, new Vector3(0.55f, s.Y * 0.5f, 0.55f), Vector3.Zero, place);
-                Part(parts, DayRiseMeshes.FoliageSphere, p.Color, new Vector3(s.X, s.Y * 0.55f, s.Z), new Vector3(0, s.Y * 0.62f, 0), place);
+                Part(parts, Trunk, DayRiseMaterials.Bark, new Vector3(0.55f, s.Y * 0.5f, 0.55f), Vector3.Zero, place);
+                Part(parts, far ? FarCrown : DayRiseMeshes.FoliageSphere, p.Color, new Vector3(s.X, s.Y * 0.55f, s.Z), new Vector3(0, s.Y * 0.62f, 0), place);
                 break;
             case DressingKind.Pine:
-                Part(parts, DayRiseMeshes.GroundPost, DayRiseMaterials.Bark, new Vector3(0.45f, s.Y * 0.3f, 0.45f), Vector3.Zero, place);
-                Part(parts, PineCone, p.Color, new Vector3(s.X, s.Y * 0.55f, s.Z), new Vector3(0, s.Y * 0.22f, 0), place);
-                Part(parts, PineCone, p.Color, new Vector3(s.X * 0.68f, s.Y * 0.45f, s.Z * 0.68f), new Vector3(0, s.Y * 0.55f, 0), place);
+                Part(parts, Trunk, DayRiseMaterials.Bark, new Vector3(0.45f, s.Y * 0.3f, 0.45f), Vector3.Zero, place);
+                Part(parts, far ? FarPineCone : PineCone, p.Color, new Vector3(s.X, s.Y * 0.55f, s.Z), new Vector3(0, s.Y * 0.22f, 0), place);
+                Part(parts, far ? FarPineCone : PineCone, p.Color, new Vector3(s.X * 0.68f, s.Y * 0.45f, s.Z * 0.68f), new Vector3(0, s.Y * 0.55f, 0), place);
                 break;
             case DressingKind.Rock:
                 // Sunk a little so it sits in the ground rather than on it.
-                Part(parts, RockMesh, p.Color, s, new Vector3(0, s.Y * 0.3f, 0), place);
+                Part(parts, far ? FarRock : RockMesh, p.Color, s, new Vector3(0, s.Y * 0.3f, 0), place);
                 break;
             case DressingKind.Post:
                 Part(parts, DayRiseMeshes.GroundBox, p.Color, s, Vector3.Zero, place);
@@ -221,12 +279,11 @@ internal sealed class OpenWorldMeshes
                     for (int c = 0; c < columns; c++)
                         windows.Quad(outward * half + right * (start + c * bay) + MathUtil.Up * (2.4f + f * floorHeight), right * (paneW / 2f), MathUtil.Up * (paneH / 2f));
             }
-            var parts = new List<(Mesh, Matrix4x4)>
-            {
-                (DayRisePalette.Painted(DayRiseMeshes.GroundBox, color), Matrix4x4.CreateScale(size)),
-                (DayRisePalette.Painted(DayRiseMeshes.GroundBox, RoofColor), Matrix4x4.CreateScale(size.X - 0.4f, 0.7f, size.Z - 0.4f) * Matrix4x4.CreateTranslation(0, size.Y, 0)),
-            };
+            // Windows ahead of the walls they stand out from, so the wall behind a pane is not shaded too.
+            var parts = new List<(Mesh, Matrix4x4)>();
             if (windows.QuadCount > 0) parts.Add((DayRisePalette.Painted(windows.Build("windows"), WindowColor), Matrix4x4.Identity));
+            parts.Add((DayRisePalette.Painted(DayRiseMeshes.GroundBox, RoofColor), Matrix4x4.CreateScale(size.X - 0.4f, 0.7f, size.Z - 0.4f) * Matrix4x4.CreateTranslation(0, size.Y, 0)));
+            parts.Add((DayRisePalette.Painted(DayRiseMeshes.GroundBox, color), Matrix4x4.CreateScale(size)));
             return MeshFactory.Merge(parts, "building");
         });
 
@@ -322,7 +379,8 @@ internal sealed class OpenWorldMeshes
 
     /// <summary>A coin standing on its edge, facing along Z.</summary>
     public Mesh Coin => DayRiseMeshes.Get("open world coin", static () =>
-        MeshFactory.Merge([(MeshFactory.Cylinder(0.42f, 0.09f, 14), Matrix4x4.CreateRotationX(MathF.PI / 2f))], "coin"));
+        MeshFactory.Merge([(Ring(0.42f, 0.42f, 14, bottomCap: true, "coin", topCap: true),
+            Matrix4x4.CreateScale(1f, 0.09f, 1f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0f) * Matrix4x4.CreateRotationX(MathF.PI / 2f))], "coin"));
 
     public static readonly Color BarrierRed = Color.Hex("#c9302c");
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using ParkingGame.Engine;
 using ParkingGame.Engine.Rendering;
+using ParkingGame.Scenes.Content;
 using ParkingGame.Scenes.DayRise;
 
 namespace ParkingGame.Scenes.OpenWorld;
@@ -7,9 +9,9 @@ namespace ParkingGame.Scenes.OpenWorld;
 /// <summary>
 /// The island's ground as the car meets it: <see cref="OpenWorldMap.TerrainHeight"/> sampled on
 /// the grid, each cell two triangles split along the same diagonal, so <see cref="GroundHeight"/>
-/// answers exactly what the collider does. Its meshes are made once per process: per tile, one
-/// drawn faceted in palette colours (grass, meadow, sand, rock by height and slope) and one for
-/// collision with shared corners.
+/// answers exactly what the collider does. Its meshes are made once per process: per tile, one for
+/// collision with shared corners; per block, two drawn faceted in palette colours (grass, meadow,
+/// sand, rock by height and slope), one in full and a coarse one for the distance.
 /// </summary>
 public static class OpenWorldTerrain
 {
@@ -67,46 +69,104 @@ public static class OpenWorldTerrain
 
     public static int TilesPerSide => OpenWorldMap.GridCells / OpenWorldMap.TileCells;
 
-    /// <summary>The tile a ground point falls in, clamped to the grid.</summary>
-    public static (int tx, int tz) TileOf(float x, float z)
+    public static int BlocksPerSide => (OpenWorldMap.GridCells + OpenWorldMap.BlockCells - 1) / OpenWorldMap.BlockCells;
+
+    /// <summary>The cells of block (bx, bz): from (i0, j0) up to but not including (i1, j1).</summary>
+    public static (int i0, int j0, int i1, int j1) BlockCells(int bx, int bz)
     {
-        float size = OpenWorldMap.TileCells * OpenWorldMap.GridStep;
-        int tiles = TilesPerSide;
-        return (Math.Clamp((int)MathF.Floor((x - GridOriginX) / size), 0, tiles - 1), Math.Clamp((int)MathF.Floor((z - GridOriginZ) / size), 0, tiles - 1));
+        int size = OpenWorldMap.BlockCells, cells = OpenWorldMap.GridCells;
+        return (bx * size, bz * size, Math.Min(cells, (bx + 1) * size), Math.Min(cells, (bz + 1) * size));
     }
 
-    /// <summary>The centre of tile (tx, tz) on the ground.</summary>
-    public static Vector2 TileCenter(int tx, int tz)
+    /// <summary>Block (bx, bz)'s corners on the ground: (min x, min z, max x, max z).</summary>
+    public static GroundArea BlockArea(int bx, int bz)
     {
-        float size = OpenWorldMap.TileCells * OpenWorldMap.GridStep;
-        return new Vector2(GridOriginX + (tx + 0.5f) * size, GridOriginZ + (tz + 0.5f) * size);
+        var (i0, j0, i1, j1) = BlockCells(bx, bz);
+        return new GroundArea(CornerX(i0), CornerZ(j0), CornerX(i1), CornerZ(j1));
     }
 
-    /// <summary>Tile (tx, tz) for drawing: every triangle its own three corners and one colour, in world coordinates.</summary>
-    internal static Mesh DrawnTile(int tx, int tz) => DayRiseMeshes.Get($"open world terrain {tx} {tz}", () =>
+    /// <summary>The block a ground point falls in, clamped to the grid.</summary>
+    public static (int bx, int bz) BlockOf(float x, float z)
     {
+        float size = OpenWorldMap.BlockCells * OpenWorldMap.GridStep;
+        int blocks = BlocksPerSide;
+        return (Math.Clamp((int)MathF.Floor((x - GridOriginX) / size), 0, blocks - 1), Math.Clamp((int)MathF.Floor((z - GridOriginZ) / size), 0, blocks - 1));
+    }
+
+    /// <summary>
+    /// The coarse ground seen from afar: the grid taken two cells at a time, split the same way.
+    /// It keeps the true heights at every other corner, so at the edge of a block drawn in full it
+    /// parts from the ground only between those corners.
+    /// </summary>
+    public static float CoarseHeight(float x, float z)
+    {
+        const int step = CoarseStep;
+        float fx = (x - GridOriginX) / (OpenWorldMap.GridStep * step);
+        float fz = (z - GridOriginZ) / (OpenWorldMap.GridStep * step);
+        int cells = OpenWorldMap.GridCells / step;
+        if (fx < 0f || fz < 0f || fx >= cells || fz >= cells) return OpenWorldMap.SeaFloor;
+        int i = (int)fx, j = (int)fz;
+        float u = fx - i, v = fz - j;
+        float h00 = At(i * step, j * step), h10 = At((i + 1) * step, j * step), h01 = At(i * step, (j + 1) * step), h11 = At((i + 1) * step, (j + 1) * step);
+        return u >= v ? h00 + u * (h10 - h00) + v * (h11 - h10) : h00 + v * (h01 - h00) + u * (h11 - h01);
+    }
+
+    public const int CoarseStep = 2;
+
+    /// <summary>How far the coarse ground's edges hang down, to close the slits where it meets ground drawn in full (the widest is on the cliff).</summary>
+    internal const float SkirtDepth = 6f;
+
+    /// <summary>
+    /// Block (bx, bz) for drawing: every triangle its own three corners and one colour, in world
+    /// coordinates; in full (the collider's triangles) or <paramref name="coarse"/>, with a skirt
+    /// round its edges.
+    /// </summary>
+    internal static Mesh DrawnBlock(int bx, int bz, bool coarse) => DayRiseMeshes.Get($"open world terrain block {bx} {bz} {(coarse ? "coarse" : "full")}", () =>
+    {
+        int step = coarse ? CoarseStep : 1;
+        var (i0, j0, i1, j1) = BlockCells(bx, bz);
         var v = new List<Vector3>();
         var n = new List<Vector3>();
         var colors = new List<Color>();
-        var idx = new List<int>();
-        ForEachCell(tx, tz, (i, j) =>
-        {
-            var c00 = Corner(i, j); var c10 = Corner(i + 1, j); var c01 = Corner(i, j + 1); var c11 = Corner(i + 1, j + 1);
-            Triangle(c00, c11, c10, i, j, 0);
-            Triangle(c00, c01, c11, i, j, 1);
-        });
-        return new Mesh(v.ToArray(), n.ToArray(), new Vector2[v.Count], idx.ToArray(), $"terrain tile {tx} {tz}", colors.ToArray());
+        for (int j = j0; j < j1; j += step)
+            for (int i = i0; i < i1; i += step)
+            {
+                var c00 = Corner(i, j); var c10 = Corner(i + step, j); var c01 = Corner(i, j + step); var c11 = Corner(i + step, j + step);
+                var below = Triangle(c00, c11, c10, i, j, 0);
+                var above = Triangle(c00, c01, c11, i, j, 1);
+                if (!coarse) continue;
+                // Each edge of the block belongs to one of its cells' two triangles.
+                if (j == j0) Skirt(c00, c10, -Vector3.UnitZ, below);
+                if (i + step >= i1) Skirt(c10, c11, Vector3.UnitX, below);
+                if (j + step >= j1) Skirt(c01, c11, Vector3.UnitZ, above);
+                if (i == i0) Skirt(c00, c01, -Vector3.UnitX, above);
+            }
+        return new Mesh(v.ToArray(), n.ToArray(), new Vector2[v.Count], Enumerable.Range(0, v.Count).ToArray(), $"terrain block {bx} {bz}", colors.ToArray());
 
-        void Triangle(Vector3 a, Vector3 b, Vector3 c, int i, int j, int half)
+        Color Triangle(Vector3 a, Vector3 b, Vector3 c, int i, int j, int half)
         {
             var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
             if (normal.Y < 0f) { (b, c) = (c, b); normal = -normal; }
             float span = MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) - MathF.Min(a.Y, MathF.Min(b.Y, c.Y));
-            var color = ColorOf((a.Y + b.Y + c.Y) / 3f, span > 5f ? 0f : normal.Y, i, j, half);
-            int s = v.Count;
+            var color = ColorOf((a.Y + b.Y + c.Y) / 3f, span > 5f * step ? 0f : normal.Y, i, j, half);
+            Add(a, b, c, normal, color);
+            return color;
+        }
+
+        // One triangle down from each edge: the ground in full meets the coarse edge at its ends
+        // and parts from it most in the middle. Lit as ground facing up, so what shows through a
+        // slit reads as the ground beside it.
+        void Skirt(Vector3 a, Vector3 b, Vector3 outward, Color color)
+        {
+            var low = (a + b) / 2f - new Vector3(0f, SkirtDepth, 0f);
+            if (Vector3.Dot(Vector3.Cross(b - a, low - a), outward) < 0f) (a, b) = (b, a);
+            Add(a, b, low, MathUtil.Up, color);
+        }
+
+        void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
+        {
             v.Add(a); v.Add(b); v.Add(c);
             for (int k = 0; k < 3; k++) { n.Add(normal); colors.Add(color); }
-            idx.Add(s); idx.Add(s + 1); idx.Add(s + 2);
         }
     });
 
@@ -129,14 +189,6 @@ public static class OpenWorldTerrain
         Array.Fill(normals, Vector3.UnitY);
         return new Mesh(v, normals, new Vector2[v.Length], idx.ToArray(), $"ground tile {tx} {tz}");
     });
-
-    private static void ForEachCell(int tx, int tz, Action<int, int> cell)
-    {
-        int cells = OpenWorldMap.TileCells;
-        for (int j = tz * cells; j < (tz + 1) * cells; j++)
-            for (int i = tx * cells; i < (tx + 1) * cells; i++)
-                cell(i, j);
-    }
 
     private static Vector3 Corner(int i, int j) => new(CornerX(i), At(i, j), CornerZ(j));
 

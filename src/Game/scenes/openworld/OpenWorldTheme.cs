@@ -50,12 +50,12 @@ internal static class OpenWorldTheme
 
     /// <summary>
     /// <paramref name="mesh"/> in <paramref name="theme"/>: the same mesh for jungle, else a copy
-    /// with its colours repainted, kept under its own key so each theme is painted once.
+    /// with its colours repainted, kept under the mesh and theme so each is painted once.
     /// </summary>
     public static Mesh Dress(Mesh mesh, int theme)
     {
         if (theme == Eniviorment_Change.Jungle || mesh.Colors == null) return mesh;
-        return DayRiseMeshes.Get($"open world {mesh.Name} theme {theme}", () =>
+        return DayRiseMeshes.Get($"open world mesh {mesh.Id} theme {theme}", () =>
         {
             var colors = new Color[mesh.Colors.Length];
             for (int i = 0; i < colors.Length; i++) colors[i] = Paint(mesh.Colors[i], theme);

@@ -107,8 +107,11 @@ internal static class OpenWorldWorldBuilder
     private static (Material sunny, Material cloudy) Skies(Scene scene)
     {
         var render = scene.Render;
+        // Under the overcast's thick fog the view ends where the fog hides everything (FogFarClip):
+        // a horizon in the fog's own colour lets the sky take over there without a seam.
+        var overcast = Skyboxes.Cloudy with { Horizon = Skyboxes.Cloudy.FogColor };
         var sunny = Skyboxes.Sunny.CreateMaterial();
-        var cloudy = Skyboxes.Cloudy.CreateMaterial();
+        var cloudy = overcast.CreateMaterial();
         render.Skybox = sunny;
         // Fog hides where the culling stops drawing the dressing.
         render.FogEnabled = true;
@@ -117,10 +120,11 @@ internal static class OpenWorldWorldBuilder
         var sun = sunObject.AddComponent(new DirectionalLight());
         var lighting = sunObject.AddComponent(new SkyLighting { Sun = sun });
         lighting.Add(sunny, Skyboxes.Sunny);
-        lighting.Add(cloudy, Skyboxes.Cloudy);
+        lighting.Add(cloudy, overcast);
         return (sunny, cloudy);
     }
 
+    /// <summary>The ground's colliders by tile, and its drawing by block, each block in full near the car and coarse beyond.</summary>
     private static void BuildGround(SceneObject environment, Material palette, Looks look, int theme)
     {
         var root = environment.CreateChild("Ground");
@@ -130,8 +134,19 @@ internal static class OpenWorldWorldBuilder
             {
                 var tile = root.CreateChild($"Tile_{tx}_{tz}");
                 tile.Layer = SceneLayers.Ground;
-                tile.AddComponent(new MeshRenderer { Mesh = OpenWorldTheme.Dress(look.Meshes.GroundTile(tx, tz), theme), Material = palette });
                 tile.AddComponent(new MeshCollider { Mesh = OpenWorldTerrain.ColliderTile(tx, tz) });
+            }
+
+        var detail = root.AddComponent(new DistanceDetail { Reach = OpenWorldMap.FullGroundReach });
+        int blocks = OpenWorldTerrain.BlocksPerSide;
+        for (int bz = 0; bz < blocks; bz++)
+            for (int bx = 0; bx < blocks; bx++)
+            {
+                var block = root.CreateChild($"Block_{bx}_{bz}");
+                block.Layer = SceneLayers.Ground;
+                var full = OpenWorldTheme.Dress(look.Meshes.GroundBlock(bx, bz, coarse: false), theme);
+                var renderer = block.AddComponent(new MeshRenderer { Mesh = full, Material = palette });
+                detail.Add(renderer, OpenWorldTerrain.BlockArea(bx, bz), full, OpenWorldTheme.Dress(look.Meshes.GroundBlock(bx, bz, coarse: true), theme));
             }
     }
 
@@ -157,7 +172,7 @@ internal static class OpenWorldWorldBuilder
     }
 
     /// <summary>
-    /// The dressing by chunk, one drawn mesh each: the culling switches these. The colliders stay
+    /// The dressing by chunk, one drawn mesh each (lighter away from the car): the culling switches these. The colliders stay
     /// in the world under their own root: static colliders cost the simulation nothing until a
     /// car comes near, while taking hundreds in and out at every chunk change would stall a frame.
     /// </summary>
@@ -169,6 +184,7 @@ internal static class OpenWorldWorldBuilder
             .GroupBy(p => ((int)MathF.Floor(p.Position.X / OpenWorldMap.ChunkSize), (int)MathF.Floor(p.Position.Z / OpenWorldMap.ChunkSize)))
             .OrderBy(g => g.Key.Item2).ThenBy(g => g.Key.Item1);
         var chunks = new List<SceneObject>();
+        var detail = drawnRoot.AddComponent(new DistanceDetail { Reach = OpenWorldMap.FullDressingReach });
         foreach (var group in byChunk)
         {
             var (cx, cz) = group.Key;
@@ -179,7 +195,9 @@ internal static class OpenWorldWorldBuilder
             chunk.Transform.Position = Heading.Lift(centre, MathF.Max(0f, OpenWorldTerrain.GroundHeight(centre)));
             var drawn = chunk.CreateChild("Drawn");
             drawn.Transform.Position = Vector3.Zero;
-            drawn.AddComponent(new MeshRenderer { Mesh = OpenWorldTheme.Dress(look.Meshes.Chunk(cx, cz, props), theme), Material = palette });
+            var full = OpenWorldTheme.Dress(look.Meshes.Chunk(cx, cz, props, far: false), theme);
+            var renderer = drawn.AddComponent(new MeshRenderer { Mesh = full, Material = palette });
+            detail.Add(renderer, GroundArea.Centered(centre, OpenWorldMap.ChunkSize, OpenWorldMap.ChunkSize), full, OpenWorldTheme.Dress(look.Meshes.Chunk(cx, cz, props, far: true), theme));
             chunks.Add(chunk);
 
             var solids = solidsRoot.CreateChild($"Chunk_{cx}_{cz}");

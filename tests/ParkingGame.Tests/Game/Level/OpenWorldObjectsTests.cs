@@ -2,7 +2,10 @@ using System.Numerics;
 using ParkingGame.Engine;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Scenes;
+using ParkingGame.Engine.Rendering;
 using ParkingGame.Level;
+using ParkingGame.Scenes.Content;
+using ParkingGame.Scenes.OpenWorld;
 using ParkingGame.Tests.TestSupport;
 
 namespace ParkingGame.Tests.Game.Level;
@@ -72,6 +75,65 @@ public sealed class OpenWorldObjectsTests
         host.RunFrames(10, TestHost.Frame);
         Assert.True(near.ActiveSelf);
         Assert.Single(host.Log.Lines, l => l.Contains("entry 0 is not assigned"));
+    }
+
+    [Theory]
+    // the car on the ground at (x, z), beside an area from (0, 0) to (100, 100), with a reach of 50 m
+    [InlineData(50f, 50f, true)]     // inside it
+    [InlineData(150f, 60f, true)]    // straight off its side, exactly at the reach
+    [InlineData(140f, 140f, false)]  // 57 m off its corner, though within the reach both ways
+    [InlineData(-51f, 50f, false)]
+    public void DistanceDetailDrawsTheFullMeshOnlyNearTheCar(float x, float z, bool full)
+    {
+        ResetStatics();
+        var near = MeshFactory.Box(1f, 1f, 1f, "full");
+        var far = MeshFactory.Box(1f, 1f, 1f, "far");
+        GameManager manager = null!;
+        MeshRenderer renderer = null!;
+        var host = TestHost.WithScene(s =>
+        {
+            manager = s.CreateObject("GameManager").AddComponent(new GameManager());
+            manager.active_Vehicle = s.CreateObject("Car");
+            manager.active_Vehicle.Transform.Position = new Vector3(x, 3f, z);
+            renderer = s.CreateObject("Block").AddComponent(new MeshRenderer { Mesh = full ? far : near });
+            s.CreateObject("Detail").AddComponent(new DistanceDetail { Reach = 50f }).Add(renderer, new GroundArea(0f, 0f, 100f, 100f), near, far);
+        });
+        host.Step(TestHost.Frame);
+        Assert.Same(full ? near : far, renderer.Mesh);
+
+        // A car trial swaps the car: the detail follows the new one on the next frame.
+        var trial = manager.Object.Scene.CreateObject("Trial car");
+        trial.Transform.Position = full ? new Vector3(300f, 0f, 300f) : new Vector3(10f, 0f, 90f);
+        manager.active_Vehicle = trial;
+        host.Step(TestHost.Frame);
+        Assert.Same(full ? far : near, renderer.Mesh);
+    }
+
+    [Theory]
+    // fog on, its density, the far clip the camera is left with (it starts at 600 m)
+    [InlineData(true, 0.018f, 130.8f)]  // the overcast's thick fog hides all past 131 m
+    [InlineData(true, 0.005f, 470.8f)]
+    [InlineData(true, 0.002f, 600f)]    // thinner than the camera's own reach
+    [InlineData(false, 0.018f, 600f)]
+    public void FogFarClipEndsTheViewWhereTheFogHidesEverything(bool fog, float density, float far)
+    {
+        ResetStatics();
+        Camera camera = null!;
+        var host = TestHost.WithScene(s =>
+        {
+            s.Render.FogEnabled = fog;
+            s.Render.FogDensity = density;
+            var o = s.CreateObject("Camera");
+            camera = o.AddComponent(new Camera { FarClip = 600f });
+            o.AddComponent(new FogFarClip());
+        });
+        host.Step(TestHost.Frame);
+        Assert.Equal(far, camera.FarClip, 0.1f);
+
+        // The next level's weather clears the fog: the camera gets its own reach back.
+        camera.Object.Scene.Render.FogEnabled = false;
+        host.Step(TestHost.Frame);
+        Assert.Equal(600f, camera.FarClip);
     }
 
     [Fact]

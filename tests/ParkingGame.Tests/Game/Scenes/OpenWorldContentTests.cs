@@ -106,6 +106,45 @@ public class OpenWorldContentTests
     }
 
     [Fact]
+    public void TheGroundBlocksTileTheGridAndTheCoarseOnesMeetTheGroundWithoutASlit()
+    {
+        int blocks = OpenWorldTerrain.BlocksPerSide;
+        float covered = 0f, side = OpenWorldMap.GridCells * OpenWorldMap.GridStep, widestGap = 0f;
+        for (int bz = 0; bz < blocks; bz++)
+            for (int bx = 0; bx < blocks; bx++)
+            {
+                var area = OpenWorldTerrain.BlockArea(bx, bz);
+                covered += area.Width * area.Depth;
+                Assert.Equal((bx, bz), OpenWorldTerrain.BlockOf(area.Center.X, area.Center.Y));
+
+                var full = OpenWorldTerrain.DrawnBlock(bx, bz, coarse: false);
+                var coarse = OpenWorldTerrain.DrawnBlock(bx, bz, coarse: true);
+                Assert.All(full.Vertices, v => Assert.Equal(OpenWorldTerrain.GroundHeight(v.X, v.Z), v.Y, 3));
+                Assert.True(coarse.Indices.Length * 3 <= full.Indices.Length, $"block {bx} {bz}: the coarse ground is not a third of the full one");
+
+                // Where this block's edge meets a neighbour drawn in full, the ground in full parts
+                // from the coarse edge most halfway between its corners: the skirt must reach that far.
+                for (float t = area.MinX + OpenWorldMap.GridStep; t < area.MaxX; t += 2f * OpenWorldMap.GridStep)
+                    foreach (float z in new[] { area.MinZ, area.MaxZ })
+                        widestGap = MathF.Max(widestGap, MathF.Abs(OpenWorldTerrain.GroundHeight(t, z) - OpenWorldTerrain.CoarseHeight(t, z)));
+                for (float t = area.MinZ + OpenWorldMap.GridStep; t < area.MaxZ; t += 2f * OpenWorldMap.GridStep)
+                    foreach (float x in new[] { area.MinX, area.MaxX })
+                        widestGap = MathF.Max(widestGap, MathF.Abs(OpenWorldTerrain.GroundHeight(x, t) - OpenWorldTerrain.CoarseHeight(x, t)));
+            }
+        Assert.Equal(side * side, covered, side * side * 1e-5f);
+        Assert.True(widestGap < OpenWorldTerrain.SkirtDepth, $"the full and coarse ground part by {widestGap:0.00} m at a block's edge");
+
+        // The coarse ground keeps the true height at every other corner of the grid.
+        float step = 2f * OpenWorldMap.GridStep;
+        for (int j = 0; j < OpenWorldMap.GridCells / 2; j += 5)
+            for (int i = 0; i < OpenWorldMap.GridCells / 2; i += 3)
+            {
+                float x = OpenWorldTerrain.GridOriginX + i * step, z = OpenWorldTerrain.GridOriginZ + j * step;
+                Assert.Equal(OpenWorldTerrain.GroundHeight(x, z), OpenWorldTerrain.CoarseHeight(x, z), 3);
+            }
+    }
+
+    [Fact]
     public void TheGroundHeightIsTheGridsTriangles()
     {
         // At grid corners the height is the sampled one; between them it is linear on each triangle.
