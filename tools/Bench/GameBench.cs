@@ -29,8 +29,8 @@ public static class GameBench
     /// engine started as a player does (the intro's own frames are printed beside it), read
     /// against the bare-raylib baseline of the same run: the level with and without its parked
     /// traffic and with and without its UI, beside the baseline with and without its HUD. Frames
-    /// under the intro's blank screen are left out: the window does not draw the view behind it, and
-    /// those quick frames would otherwise crowd the median. The machine's load drifts within a run
+    /// under a fully black blank screen are left out: the window does not draw the view behind it,
+    /// and those quick frames would otherwise crowd the median. The machine's load drifts within a run
     /// too, so the variants take turns for a few rounds and each figure is the median of all its
     /// rounds' frames.
     /// </summary>
@@ -159,7 +159,8 @@ public static class GameBench
             {
                 if (game is null || game.Clock.TimeSinceSceneLoad < LevelWarmupSeconds) return;
                 var m = GameSceneManager.Live;
-                if (m == null || m.blankscreen is { ActiveInHierarchy: true }) return;
+                // A blank fully black hides the view, which the window then leaves undrawn; one fading in or out does not.
+                if (m == null || m.blankscreen is { ActiveInHierarchy: true } blank && blank.GetComponent<Image>() is { Color.A: 255 }) return;
                 double now = game.Clock.TimeSinceSceneLoad;
                 if (skipped < 0)
                 {
