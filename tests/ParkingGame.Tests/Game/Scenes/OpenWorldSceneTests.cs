@@ -129,7 +129,10 @@ public sealed class OpenWorldSceneTests
         // What the window would draw: every live renderer outside the car itself.
         var drawn = rig.Host.Rendering.Renderers.Where(r => !IsUnder(r.Object, rig.Car)).ToList();
         int triangles = drawn.Sum(r => r.Mesh!.Indices.Length / 3);
-        Assert.True(drawn.Count < 90, $"{drawn.Count} renderers in view range");
+        // The ground is drawn in blocks that are all alive; the window's view keeps only the few in front of it.
+        int blocks = drawn.Count(r => r.Object.Name.StartsWith("Block_"));
+        Assert.Equal(OpenWorldTerrain.BlocksPerSide * OpenWorldTerrain.BlocksPerSide, blocks);
+        Assert.True(drawn.Count - blocks < 75, $"{drawn.Count - blocks} renderers besides the ground in view range");
         Assert.True(triangles < 150_000, $"{triangles} triangles in view range");
     }
 
