@@ -9,9 +9,8 @@ namespace ParkingGame.Vehicles;
 /// </summary>
 internal sealed class CarBody
 {
-    public CarBody(CarSpec s)
+    public CarBody(CarSheet s)
     {
-        Spec = s;
         Style = s.Style;
         HalfWidth = s.Width / 2f;
         Front = -s.Length / 2f;
@@ -69,7 +68,6 @@ internal sealed class CarBody
         WheelX = HalfWidth - TyreWidth / 2f - 0.03f;
     }
 
-    public CarSpec Spec { get; }
     public CarStyle Style { get; }
     public bool Boxy => Style is CarStyle.Bus or CarStyle.BoxTruck or CarStyle.Van or CarStyle.Ambulance;
 

@@ -8,7 +8,7 @@ namespace ParkingGame.Vehicles;
 /// </summary>
 public static class CarCatalog
 {
-    public static IReadOnlyList<CarSpec> Cars { get; } =
+    public static IReadOnlyList<CarSheet> Cars { get; } =
     [
         //   name            style               paint                  accent                 len   wid   hgt   base  wheel clear belt  cabF  cabR   mass   top  gears rpm lo  rpm hi drive              acc  steer
         new("City Hatch",    CarStyle.Hatchback, Color.Hex("#d8412f"), Color.Hex("#2b2b30"), 3.9f, 1.75f, 1.50f, 2.45f, 0.31f, 0.20f, 0.88f, 0.30f, 0.95f, 1050f, 150f, 5, 800f, 6500f, DriveWheels.Front, 6.5f, 40f),
@@ -29,7 +29,7 @@ public static class CarCatalog
 
     public static int Count => Cars.Count;
 
-    public static CarSpec Get(int index) =>
+    public static CarSheet Get(int index) =>
         index >= 0 && index < Cars.Count
             ? Cars[index]
             : throw new ArgumentOutOfRangeException(nameof(index), $"There are {Cars.Count} cars (0 to {Cars.Count - 1}); asked for car {index}.");

@@ -42,7 +42,7 @@ public sealed class CarModel
 
     public static CarModel For(int index) => Cache.GetOrAdd(index, static i => Build(CarCatalog.Get(i)));
 
-    public static CarModel Build(CarSpec s)
+    public static CarModel Build(CarSheet s)
     {
         var b = new CarBody(s);
         float L = s.Length, W = s.Width, H = s.Height, r = s.WheelRadius, clr = b.Clearance, belt = b.Belt;
@@ -290,7 +290,7 @@ public sealed class CarModel
         }
     }
 
-    private static void StyleExtras(CarSpec s, CarBody b, LowPolyBuilder paint, LowPolyBuilder accent, LowPolyBuilder trim)
+    private static void StyleExtras(CarSheet s, CarBody b, LowPolyBuilder paint, LowPolyBuilder accent, LowPolyBuilder trim)
     {
         float hw = b.HalfWidth, zFront = b.Front, zRear = b.Rear, zc0 = b.CabinFront, zc1 = b.CabinRear;
         float belt = b.Belt, cabinTop = b.CabinTop, clr = b.Clearance;

@@ -68,7 +68,7 @@ public class StaticBatcherCellTests
     {
         var vertices = triangles.SelectMany(t => t).ToArray();
         var colors = vertices.Select((_, i) => new Color((byte)i, 0, 0)).ToArray();
-        return new Mesh(vertices, vertices.Select(_ => Vector3.UnitY).ToArray(), new Vector2[vertices.Length],
+        return new Mesh(vertices, vertices.Select(_ => MathUtil.Up).ToArray(), new Vector2[vertices.Length],
             Enumerable.Range(0, vertices.Length).ToArray(), "ground", colors);
     }
 

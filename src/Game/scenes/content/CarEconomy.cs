@@ -50,7 +50,7 @@ public static class CarEconomy
     /// handling from its length and mass (a short light car turns in a tight bay, a bus does not),
     /// grip from its driven wheels.
     /// </summary>
-    public static CarStats StatsOf(CarSpec car)
+    public static CarStats StatsOf(CarSheet car)
     {
         float speed = car.TopSpeed / FastestTop;
         float acceleration = car.Acceleration / QuickestAcceleration;

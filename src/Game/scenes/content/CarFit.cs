@@ -35,11 +35,11 @@ public static class CarFit
     private const float GuideWeight = 2f;
 
     /// <summary>Radius the middle of the rear axle turns on at full lock, metres.</summary>
-    public static float TurningRadius(CarSpec car) =>
+    public static float TurningRadius(CarSheet car) =>
         car.WheelBase / MathF.Tan(car.MaxSteerAngle * MathF.PI / 180f) * TurnSlack;
 
     /// <summary>What the car cannot reach, each saying where; empty when it can drive the whole level.</summary>
-    public static IReadOnlyList<string> Check(LevelLayout level, CarSpec car)
+    public static IReadOnlyList<string> Check(LevelLayout level, CarSheet car)
     {
         var problems = new List<string>();
         var planner = new Planner(level, car);
@@ -118,7 +118,7 @@ public static class CarFit
         private readonly bool[] _guideBlocked;
         private readonly float[] _guide;
 
-        public Planner(LevelLayout level, CarSpec car)
+        public Planner(LevelLayout level, CarSheet car)
         {
             _area = level.Area;
             var rects = new List<GroundRect>();

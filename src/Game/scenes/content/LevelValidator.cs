@@ -38,7 +38,7 @@ public static class LevelValidator
     /// into each stop and from each checkpoint on (<see cref="CarFit"/>). Far slower than
     /// <see cref="Validate"/>: a few hundred milliseconds a car.
     /// </summary>
-    public static IReadOnlyList<string> ValidateCars(LevelLayout level, IEnumerable<CarSpec>? cars = null)
+    public static IReadOnlyList<string> ValidateCars(LevelLayout level, IEnumerable<CarSheet>? cars = null)
     {
         var problems = new List<string>();
         foreach (var car in cars ?? CarCatalog.Cars) problems.AddRange(CarFit.Check(level, car));

@@ -97,7 +97,7 @@ internal static class DayRiseCarsBuilder
     }
 
     /// <summary>The open world's coin burst and chime over the roof, played by the car's coin pickup.</summary>
-    private static void AddCoinPickup(SceneObject car, CarSpec row, TopViewCameraFlareHandler handler)
+    private static void AddCoinPickup(SceneObject car, CarSheet row, TopViewCameraFlareHandler handler)
     {
         var (sparks, chime) = CoinBurst(car, row);
         handler.coins_particles = sparks;
@@ -105,13 +105,13 @@ internal static class DayRiseCarsBuilder
     }
 
     /// <summary>The damage counter with a burst of gold sparks and a chime over the roof for each coin.</summary>
-    private static Damage AddDamage(SceneObject car, CarSpec row)
+    private static Damage AddDamage(SceneObject car, CarSheet row)
     {
         var (sparks, chime) = CoinBurst(car, row);
         return car.AddComponent(new Damage { coins_particles = sparks, coins_collect = chime });
     }
 
-    private static (ParticleSystem Sparks, AudioSource Chime) CoinBurst(SceneObject car, CarSpec row)
+    private static (ParticleSystem Sparks, AudioSource Chime) CoinBurst(SceneObject car, CarSheet row)
     {
         var burst = car.CreateChild("CoinBurst");
         burst.Transform.LocalPosition = new Vector3(0, row.Height + 0.4f, 0);
@@ -136,7 +136,7 @@ internal static class DayRiseCarsBuilder
     }
 
     /// <summary>Two soft glows just ahead of the headlights; the top view hides them.</summary>
-    private static SceneObject HeadlightFlares(SceneObject car, CarSpec row, Material material)
+    private static SceneObject HeadlightFlares(SceneObject car, CarSheet row, Material material)
     {
         var flares = car.CreateChild("HeadlightFlares");
         float x = row.Width / 2f - 0.32f, y = row.BeltLine - 0.12f, z = -row.Length / 2f - 0.04f;

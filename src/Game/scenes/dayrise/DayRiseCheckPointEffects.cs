@@ -1,3 +1,4 @@
+using ParkingGame.Engine;
 using System.Numerics;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Rendering;
@@ -48,7 +49,7 @@ internal static class DayRiseCheckPointEffects
             sparkles.AddComponent(new ParticleSystem
             {
                 BoxSize = new Vector3(side, 0.1f, side),
-                Direction = Vector3.UnitY,
+                Direction = MathUtil.Up,
                 Spread = 8f,
                 Rate = 14f,
                 Lifetime = 1.3f,

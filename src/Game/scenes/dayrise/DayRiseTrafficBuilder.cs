@@ -26,9 +26,9 @@ internal static class DayRiseTrafficBuilder
         var templates = new List<SceneObject>(ParkedTraffic.Templates.Count);
         foreach (var t in ParkedTraffic.Templates)
         {
-            var spec = CarCatalog.Get(t.CarModel);
-            var size = new Vector3(MathF.Min(spec.Width, ParkedTraffic.Width), MathF.Min(spec.Height, ParkedTraffic.Height),
-                MathF.Min(spec.Length, ParkedTraffic.Length));
+            var sheet = CarCatalog.Get(t.CarModel);
+            var size = new Vector3(MathF.Min(sheet.Width, ParkedTraffic.Width), MathF.Min(sheet.Height, ParkedTraffic.Height),
+                MathF.Min(sheet.Length, ParkedTraffic.Length));
             var o = root.CreateChild(t.Name);
             o.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0, size.Y / 2f, 0) });
             // Not static: the batching object merges it a moment after it is placed.

@@ -307,7 +307,7 @@ internal sealed class OpenWorldMeshes
     {
         float w = r.Width / 2f, l = r.Length / 2f;
         Vector3[] v = [new(-w, 0, l), new(w, 0, l), new(-w, 0, -l), new(w, 0, -l), new(-w, r.Height, -l), new(w, r.Height, -l)];
-        return new Mesh(v, v.Select(_ => Vector3.UnitY).ToArray(), new Vector2[v.Length], [0, 1, 2, 1, 3, 2, 2, 3, 4, 3, 5, 4], "ramp hull");
+        return new Mesh(v, v.Select(_ => MathUtil.Up).ToArray(), new Vector2[v.Length], [0, 1, 2, 1, 3, 2, 2, 3, 4, 3, 5, 4], "ramp hull");
     });
 
     // ---- level pieces ----

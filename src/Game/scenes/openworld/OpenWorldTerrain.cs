@@ -186,7 +186,7 @@ public static class OpenWorldTerrain
                 idx.AddRange([a, d, b, a, c, d]);
             }
         var normals = new Vector3[v.Length];
-        Array.Fill(normals, Vector3.UnitY);
+        Array.Fill(normals, MathUtil.Up);
         return new Mesh(v, normals, new Vector2[v.Length], idx.ToArray(), $"ground tile {tx} {tz}");
     });
 

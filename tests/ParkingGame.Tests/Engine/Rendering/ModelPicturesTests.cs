@@ -83,7 +83,7 @@ public sealed class ModelPicturesTests
         var centre = (min + max) / 2f;
         var back = Framing.Direction(yaw, pitch);
         var eye = centre + back * d;
-        var view = Matrix4x4.CreateLookAt(eye, centre, Vector3.UnitY);
+        var view = Matrix4x4.CreateLookAt(eye, centre, MathUtil.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, 0.01f, 1000f);
         float widest = 0f;
         for (int i = 0; i < 8; i++)
@@ -108,7 +108,7 @@ public sealed class ModelPicturesTests
     {
         var request = CarPictures.Describe(car);
         var (eye, target) = request.Camera();
-        var view = Matrix4x4.CreateLookAt(eye, target, Vector3.UnitY);
+        var view = Matrix4x4.CreateLookAt(eye, target, MathUtil.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(request.FieldOfView * MathF.PI / 180f, request.Width / (float)request.Height, 0.01f, 1000f);
         float x0 = 9, x1 = -9, y0 = 9, y1 = -9;
         foreach (var part in request.Parts)

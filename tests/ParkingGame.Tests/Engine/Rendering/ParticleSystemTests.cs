@@ -1,3 +1,4 @@
+using ParkingGame.Engine;
 using System.Numerics;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Tests.TestSupport;
@@ -34,7 +35,7 @@ public class ParticleSystemTests
     {
         var (host, ps) = Boot(p =>
         {
-            p.Rate = 0; p.Burst = 40; p.Spread = 0; p.Speed = 1; p.BoxSize = Vector3.Zero; p.Direction = -Vector3.UnitY;
+            p.Rate = 0; p.Burst = 40; p.Spread = 0; p.Speed = 1; p.BoxSize = Vector3.Zero; p.Direction = -MathUtil.Up;
             p.Lifetime = 10; p.Sway = 0.5f; p.SwayFrequency = 0.4f;
         });
         host.Advance(3f, 0.05f);
@@ -110,7 +111,7 @@ public class ParticleSystemTests
     {
         var (host, ps) = Boot(p =>
         {
-            p.Rate = 0; p.Burst = 30; p.Spread = 0; p.Speed = 0.5f; p.Direction = -Vector3.UnitY; p.Lifetime = 20;
+            p.Rate = 0; p.Burst = 30; p.Spread = 0; p.Speed = 0.5f; p.Direction = -MathUtil.Up; p.Lifetime = 20;
             p.BoxSize = new Vector3(10f, 1f, 10f); p.WrapAround = wrap;
         });
         host.Advance(0.1f, 0.05f);

@@ -1,3 +1,4 @@
+using ParkingGame.Engine;
 using System.Numerics;
 using ParkingGame.Desktop.Rendering;
 using ParkingGame.Engine.Rendering;
@@ -15,7 +16,7 @@ public class StaticBatchingTests
     private static (SceneObject root, List<MeshRenderer> parts) Lot(Scene s)
     {
         var root = s.CreateObject("Traffic");
-        root.Transform.SetPose(new Vector3(10, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        root.Transform.SetPose(new Vector3(10, 0, 0), Quaternion.CreateFromAxisAngle(MathUtil.Up, MathF.PI / 2f));
         var parts = new List<MeshRenderer>();
         for (int i = 0; i < 2; i++)
         {

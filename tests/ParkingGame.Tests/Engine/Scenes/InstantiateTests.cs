@@ -49,7 +49,7 @@ public class InstantiateTests
     public void ACopyIsCompleteWiredToItsOwnPartsAndStandsWhereItWasPut()
     {
         var (host, template, outside, parent) = Setup();
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var rotation = Quaternion.CreateFromAxisAngle(MathUtil.Up, MathF.PI / 2f);
 
         var copy = SceneObject.Instantiate(template, parent, new Vector3(5, 0, 50), rotation);
 

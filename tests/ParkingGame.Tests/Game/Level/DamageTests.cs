@@ -1,3 +1,4 @@
+using ParkingGame.Engine;
 using System.Numerics;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Scenes;
@@ -108,7 +109,7 @@ public sealed class DamageTests
         var wallCentre = wall.Transform.Position;
         // Three metres in front of the wall's face, nose on, closing at 6 m/s.
         var at = new Vector3(wallCentre.X, car.Transform.Position.Y, wallCentre.Z - 3.5f);
-        car.Transform.SetPose(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        car.Transform.SetPose(at, Quaternion.CreateFromAxisAngle(MathUtil.Up, MathF.PI));
         car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 6f);
 
         game.StepUntil(() => DamageOf(game).life < 5, 2f, "the crash to be counted");

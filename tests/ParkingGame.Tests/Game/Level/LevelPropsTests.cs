@@ -137,7 +137,7 @@ public sealed class PolicemanTests
     {
         var car = game.Car();
         var body = car.GetComponent<Rigidbody>()!;
-        var spec = CarCatalog.Get(game.Manager().currentCarIndex);
+        var sheet = CarCatalog.Get(game.Manager().currentCarIndex);
         var cop = game.Level().policeman[0];
         var copAt = cop.Transform.Position;
         car.Transform.SetPose(Heading.Lift(start, car.Transform.Position.Y), SceneParts.Yaw(heading));
@@ -153,7 +153,7 @@ public sealed class PolicemanTests
             Assert.True(Vector3.Distance(cop.Transform.Position, copAt) < 0.01f, $"the policeman was moved to {cop.Transform.Position}");
             var euler = MathUtil.ToEulerDegrees(car.Transform.Rotation);
             // The body collider stops 5 cm short of each bumper, and a contact gives a few centimetres more.
-            var carFootprint = GroundRect.Of(car.Transform.Position, spec.Width - 0.3f, spec.Length - 0.3f, euler.Y);
+            var carFootprint = GroundRect.Of(car.Transform.Position, sheet.Width - 0.3f, sheet.Length - 0.3f, euler.Y);
             Assert.False(carFootprint.Overlaps(copFootprint), $"the car at {car.Transform.Position} stands on the policeman at {copAt}");
             closest = MathF.Min(closest, DistanceBetween(carFootprint, copFootprint));
         }
@@ -173,8 +173,8 @@ public sealed class PolicemanTests
         using var game = LevelDriving.BootLevel(0, levelIndex, carIndex);
         game.SkipIntroAndStartEngine();
         var stop = ParkingLevels.All[levelIndex].Stops[0];
-        var spec = CarCatalog.Get(carIndex);
-        var start = Heading.Flat(stop.Policeman.Position) + stop.Bay.Forward * (spec.Length / 2f + 1.5f);
+        var sheet = CarCatalog.Get(carIndex);
+        var start = Heading.Flat(stop.Policeman.Position) + stop.Bay.Forward * (sheet.Length / 2f + 1.5f);
         float closest = DriveAtPoliceman(game, start, Heading.Wrap(stop.HeadingDegrees + 180f));
         Assert.True(closest < 0.3f, $"the car never came near him (closest {closest:0.00} m)");
     }

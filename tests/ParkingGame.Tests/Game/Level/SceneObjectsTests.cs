@@ -115,7 +115,7 @@ public sealed class SceneObjectsTests
             gate = s.CreateObject("Gate");
             gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4, 2, 4) });
             leaf = gate.CreateChild("Leaf");
-            gate.AddComponent(new Animation { PlayOnEnable = false, Clip = new AnimationClip("open").Position("Leaf", (0, Vector3.Zero), (1, Vector3.UnitY)) });
+            gate.AddComponent(new Animation { PlayOnEnable = false, Clip = new AnimationClip("open").Position("Leaf", (0, Vector3.Zero), (1, MathUtil.Up)) });
             gate.AddComponent(new Door());
             crate = s.CreateObject("Crate");
             crate.Tag = "Untagged";

@@ -33,7 +33,7 @@ internal sealed class SensorRig : ISteppedHost
             Sensor = volume.AddComponent(new SensorScript { levels = levels, mute = mute, carCollider = body });
 
             Obstacle = s.CreateObject("Obstacle");
-            Obstacle.Transform.SetPose(obstacleAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, obstacleYaw * MathF.PI / 180f));
+            Obstacle.Transform.SetPose(obstacleAt, Quaternion.CreateFromAxisAngle(MathUtil.Up, obstacleYaw * MathF.PI / 180f));
             Obstacle.AddComponent(new BoxCollider { Size = Vector3.One, IsTrigger = obstacleIsTrigger });
         });
     }

@@ -1,3 +1,4 @@
+using ParkingGame.Engine;
 using System.Numerics;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Scenes;
@@ -327,7 +328,7 @@ public sealed class VehicleHooksTests
         game.Car().GetComponent<CarControllerHooks>()!.damageComponent = null;
         var car = game.Car();
         var wall = game.Level().Object.FindChild(ParkingGame.Scenes.DayRise.DayRiseLevelBuilder.BoundaryName)!.FindChild("North")!.Transform.Position;
-        car.Transform.SetPose(new Vector3(wall.X, car.Transform.Position.Y, wall.Z - 3.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        car.Transform.SetPose(new Vector3(wall.X, car.Transform.Position.Y, wall.Z - 3.5f), Quaternion.CreateFromAxisAngle(MathUtil.Up, MathF.PI));
         car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 6f);
         game.StepUntil(() => game.Controller().CrashCount > 0, 2f, "the crash");
         Assert.Equal(5, Damage.Live!.life);

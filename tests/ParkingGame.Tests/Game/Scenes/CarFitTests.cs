@@ -7,7 +7,7 @@ namespace ParkingGame.Tests.Game.Scenes;
 
 public class CarFitTests
 {
-    private static CarSpec Car(string name) => CarCatalog.Cars.Single(c => c.Name == name);
+    private static CarSheet Car(string name) => CarCatalog.Cars.Single(c => c.Name == name);
 
     [Fact]
     public void EveryCarCanDriveEveryLevel()

@@ -26,7 +26,7 @@ public enum CarStyle
 /// the car; the cabin runs from <see cref="CabinFront"/> to <see cref="CabinRear"/>, fractions of
 /// the length from the front bumper.
 /// </summary>
-public sealed record CarSpec(
+public sealed record CarSheet(
     string Name,
     CarStyle Style,
     Color Paint,
