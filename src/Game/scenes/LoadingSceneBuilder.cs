@@ -44,39 +44,12 @@ public static class LoadingSceneBuilder
             rewardedAdUnitIDs = [.. ads.RewardedAdUnitIDs],
             RAM_CHECK = ads.RewardedRAM_CHECK,
         });
-        o.AddComponent(new Adaptive_Banner_AdManager
-        {
-            Services = context.Services,
-            bannerAdUnitIDs = [.. ads.BottomBannerAdUnitIDs],
-            bannerAdPosition = AdPosition.Bottom,
-            RAM_CHECK = ads.BannerRAM_CHECK,
-        });
-        o.AddComponent(new Mediator_Adaptive_Banner_AdManager { Services = context.Services });
-        o.AddComponent(new Adaptive_Banner_AdManager1
-        {
-            Services = context.Services,
-            bannerAdUnitIDs = [.. ads.TopBannerAdUnitIDs],
-            bannerAdPosition = AdPosition.Top,
-            RAM_CHECK = ads.BannerRAM_CHECK,
-        });
-        o.AddComponent(new Mediator_Adaptive_Banner_AdManager1 { Services = context.Services });
-        o.AddComponent(new Banner_AdManagerr
-        {
-            Services = context.Services,
-            bannerAdUnitIDs = [.. ads.TopRightBannerAdUnitIDs],
-            bannerAdPosition = AdPosition.TopRight,
-            RAM_CHECK = ads.BannerRAM_CHECK,
-        });
-        o.AddComponent(new Mediator_Banner_AdManager { Services = context.Services });
-        o.AddComponent(new Rect_Banner_AdManager
-        {
-            Services = context.Services,
-            bannerAdUnitIDs = [.. ads.RectBannerAdUnitIDs],
-            // Replaced at the first show, which always names a position.
-            bannerAdPosition = AdPosition.BottomRight,
-            RAM_CHECK = ads.RectBannerRAM_CHECK,
-        });
-        o.AddComponent(new MediatorMREC_AdManager { Services = context.Services });
+        // The four banner slots, each with its gate.
+        Banner<Adaptive_Banner_AdManager, Mediator_Adaptive_Banner_AdManager>(o, context, ads.BottomBannerAdUnitIDs, AdPosition.Bottom, ads.BannerRAM_CHECK);
+        Banner<Adaptive_Banner_AdManager1, Mediator_Adaptive_Banner_AdManager1>(o, context, ads.TopBannerAdUnitIDs, AdPosition.Top, ads.BannerRAM_CHECK);
+        Banner<Banner_AdManagerr, Mediator_Banner_AdManager>(o, context, ads.TopRightBannerAdUnitIDs, AdPosition.TopRight, ads.BannerRAM_CHECK);
+        // The rectangle's position is replaced at its first show, which always names one.
+        Banner<Rect_Banner_AdManager, MediatorMREC_AdManager>(o, context, ads.RectBannerAdUnitIDs, AdPosition.BottomRight, ads.RectBannerRAM_CHECK);
         o.AddComponent(new AppOpen_AdManagerr
         {
             Services = context.Services,
@@ -94,5 +67,17 @@ public static class LoadingSceneBuilder
         // Marked while the scene is built, so it wakes with the scene; the facade's wake asks again.
         o.SurviveLoads();
         return o;
+    }
+
+    private static void Banner<TSlot, TGate>(SceneObject o, SceneContext context, string[] units, AdPosition position, int ramCheck)
+        where TSlot : BannerSlot, new()
+        where TGate : BannerGate, new()
+    {
+        var slot = o.AddComponent(new TSlot());
+        slot.Services = context.Services;
+        slot.bannerAdUnitIDs = [.. units];
+        slot.bannerAdPosition = position;
+        slot.RAM_CHECK = ramCheck;
+        o.AddComponent(new TGate()).Services = context.Services;
     }
 }
