@@ -193,6 +193,10 @@ internal sealed unsafe class LitShader : IDisposable
     {
         private readonly int _lightDirection, _lightColor, _ambient, _emission, _unlit, _viewPosition, _fogColor, _fogDensity, _texScale;
         private readonly int _detailScale, _controlScale;
+        private readonly int _mvp, _model, _normal, _colorDiffuse;
+        private Matrix4x4 _lastWorld = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        private Matrix4x4 _lastMvp = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        private Vector4 _lastColor = new(-1);
         private readonly int[] _layerColors = new int[3];
         private Vector3 _lastEmission = new(-1);
         private float _lastUnlit = -1, _lastTexScale = -1, _lastDetailScale = -1, _lastControlScale = -1;
@@ -224,6 +228,16 @@ internal sealed unsafe class LitShader : IDisposable
             _detailScale = Raylib.GetShaderLocation(Shader, "detailScale");
             _controlScale = Raylib.GetShaderLocation(Shader, "controlScale");
             for (int i = 0; i < 3; i++) _layerColors[i] = Raylib.GetShaderLocation(Shader, "layerColor" + (i + 1));
+            _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+            _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+            _normal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+            _colorDiffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+            // Sampler i reads texture unit i, set once: the window binds textures to units itself.
+            for (int unit = 0; unit < 4; unit++)
+            {
+                int location = Raylib.GetShaderLocation(Shader, "texture" + unit);
+                if (location >= 0) Raylib.SetShaderValue(Shader, location, unit, ShaderUniformDataType.Sampler2D);
+            }
         }
 
         public SurfaceFeatures Features { get; }
@@ -264,6 +278,35 @@ internal sealed unsafe class LitShader : IDisposable
                 if (tint == _lastLayerColors[i]) continue;
                 Set(_layerColors[i], tint);
                 _lastLayerColors[i] = tint;
+            }
+        }
+
+        /// <summary>
+        /// The draw's colour and matrices, each sent only when it differs from what this program
+        /// holds. <paramref name="viewProjection"/> is in raylib's column-vector form, <paramref name="world"/> in ours.
+        /// </summary>
+        public void SetDraw(Engine.Rendering.Color color, in Matrix4x4 world, in Matrix4x4 viewProjection)
+        {
+            var rgba = new Vector4(color.R, color.G, color.B, color.A) / 255f;
+            if (rgba != _lastColor && _colorDiffuse >= 0)
+            {
+                Raylib.SetShaderValue(Shader, _colorDiffuse, rgba, ShaderUniformDataType.Vec4);
+                _lastColor = rgba;
+            }
+            if (world != _lastWorld)
+            {
+                // System.Numerics is row-vector, raylib column-vector: the model matrix goes as the
+                // transpose, and the normal matrix (the model's inverse transpose) is then the inverse.
+                if (_model >= 0) Raylib.SetShaderValueMatrix(Shader, _model, Matrix4x4.Transpose(world));
+                if (_normal >= 0)
+                    Raylib.SetShaderValueMatrix(Shader, _normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+                _lastWorld = world;
+            }
+            var mvp = viewProjection * Matrix4x4.Transpose(world);
+            if (mvp != _lastMvp)
+            {
+                Raylib.SetShaderValueMatrix(Shader, _mvp, mvp);
+                _lastMvp = mvp;
             }
         }
 

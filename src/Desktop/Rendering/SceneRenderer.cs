@@ -14,6 +14,8 @@ namespace ParkingGame.Desktop.Rendering;
 /// Draws the 3D view of the active scene (and the survivors) from the drawing camera into a
 /// rectangle of the window: sky, opaque renderers (static ones merged), transparent renderers back
 /// to front, then particles. Nothing in the per-frame path allocates once the caches are warm.
+/// The opaque draws go to the driver a few at a time (<see cref="GlFlush"/>), so a software
+/// rasteriser shades the near ones while the far ones are still being submitted.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -26,7 +28,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky;
     private readonly ParticleRenderer _particles = new();
     private readonly EngineMaterial _fallbackMaterial = new("missing material", new EngineColor(200, 200, 200));
-    private Raylib_cs.Material _material;
     private DrawItem[] _opaque = new DrawItem[256];
     private float[] _opaqueKeys = new float[256];
     private DrawItem[] _transparent = new DrawItem[64];
@@ -39,7 +40,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _cache = new GpuCache(log);
         _shader = new LitShader();
         if (!_shader.Valid) log("The lit shader did not compile; drawing with raylib's default shader.");
-        _material = Raylib.LoadMaterialDefault();
         _sky = new SkyRenderer(_cache);
     }
 
@@ -70,6 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Begin3D(view, x, y, w, h);
         occluders?.Invoke();
+        GlFlush.Now();
         var sun = host.Rendering.Sun;
         var lightDir = sun is null ? -MathUtil.Up : Vector3.Normalize(sun.Direction);
         var lightColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * sun.Intensity;
@@ -120,11 +121,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         // Nearest first, so hidden surfaces fail the depth test before they are shaded.
-        DrawSorted(_opaque, _opaqueKeys, opaqueCount, host.Device.Quality);
+        BeginMeshes();
+        // Opaque surfaces replace what is behind them: blending would only make the rasteriser read it first.
+        Rlgl.DisableColorBlend();
+        DrawSorted(_opaque, _opaqueKeys, opaqueCount, host.Device.Quality, FlushEveryDraws);
+        EndMeshes();
+        Rlgl.EnableColorBlend();
+        GlFlush.Now();
         if (camera.ClearColor is null) _sky.Draw(settings, view, h, host.Device.Quality, _frame);
-        DrawSorted(_transparent, _transparentKeys, transparentCount, host.Device.Quality);
-
+        BeginMeshes();
+        DrawSorted(_transparent, _transparentKeys, transparentCount, host.Device.Quality, 0);
+        EndMeshes();
         _particles.Draw(host.Rendering.ParticleSystems, view);
+
         End3D();
 
         if (_frame % EvictAfterFrames == 0) _cache.Evict(_frame, EvictAfterFrames);
@@ -164,8 +173,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var key = Vector3.Normalize(-Vector3.Normalize(eye - look) * 0.6f + new Vector3(0.35f, -1f, 0.2f));
             _fog = false;
             _shader.SetFrame(key, new Vector3(1.05f, 1.02f, 0.98f), new Vector3(0.5f, 0.52f, 0.58f), eye, Vector3.Zero, 0f);
+            BeginMeshes();
             foreach (var part in request.Parts)
                 if (part.Mesh.Vertices.Length > 0) DrawMesh(part.Mesh, part.Material, part.Transform, quality);
+            EndMeshes();
             End3D();
             Raylib.EndTextureMode();
 
@@ -201,12 +212,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         count++;
     }
 
-    private void DrawSorted(DrawItem[] items, float[] keys, int count, QualitySettings quality)
+    // Few enough draws that the rasteriser's workers get going early, enough that they are not
+    // kept waiting on a new batch of work each time (measured on the software driver).
+    private const int FlushEveryDraws = 4;
+
+    /// <summary>Draws in key order; <paramref name="flushEvery"/> draws at a time go to the rasteriser (0: all at the end).</summary>
+    private void DrawSorted(DrawItem[] items, float[] keys, int count, QualitySettings quality, int flushEvery)
     {
         if (count == 0) return;
         Array.Sort(keys, items, 0, count);
         for (int i = 0; i < count; i++)
         {
+            if (flushEvery > 0 && i > 0 && i % flushEvery == 0) GlFlush.Now(drawBatch: false);
             ref readonly var item = ref items[i];
             DrawMesh(item.Mesh, item.Material, item.World, quality);
             // Let go of the scene's meshes and materials between frames.
@@ -214,6 +231,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws one mesh with the lit shader. Unlike raylib's own mesh drawing, which binds and unbinds
+    /// the program, the textures and the vertex arrays around every mesh and sends every uniform
+    /// again, this keeps what the last draw left bound and sends only what changed, which is state
+    /// the driver need not check again before the next draw. Call between
+    /// <see cref="BeginMeshes"/> and <see cref="EndMeshes"/>.
+    /// </summary>
     private void DrawMesh(ParkingGame.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 world, QualitySettings quality)
     {
         var parts = _cache.Mesh(mesh, _frame);
@@ -222,38 +246,78 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_fog) features |= SurfaceFeatures.Fog;
         var variant = _shader.Get(features);
         if (!variant.Valid) variant = _shader.Get(SurfaceFeatures.None);
-        _material.Shader = variant.Shader;
+        if (!ReferenceEquals(variant, _bound))
+        {
+            Rlgl.EnableShader(variant.Shader.Id);
+            _bound = variant;
+        }
         _shader.Prepare(variant, material);
+        variant.SetDraw(material.Color, world, _viewProjection);
 
-        var maps = _material.Maps;
-        maps[Albedo].Color = ToRl(material.Color);
         if ((variant.Features & SurfaceFeatures.Layers) != 0)
         {
             var layers = MaterialProperty.LayerTextures;
-            for (int i = 0; i < 3; i++) maps[i].Texture = _cache.Texture(material.GetTexture(layers[i]), quality, _frame);
-            maps[ControlMap].Texture = _cache.Texture(material.GetTexture(MaterialProperty.LayerControl), quality, _frame);
+            for (int i = 0; i < 3; i++) Bind(i, _cache.Texture(material.GetTexture(layers[i]), quality, _frame));
+            Bind(ControlUnit, _cache.Texture(material.GetTexture(MaterialProperty.LayerControl), quality, _frame));
         }
-        else
+        else if ((variant.Features & SurfaceFeatures.Untextured) == 0)
         {
-            maps[Albedo].Texture = _cache.Texture(material.MainTexture, quality, _frame);
+            Bind(0, _cache.Texture(material.MainTexture, quality, _frame));
             if ((variant.Features & SurfaceFeatures.Detail) != 0)
-                maps[DetailMap].Texture = _cache.Texture(material.GetTexture(MaterialProperty.DetailTexture), quality, _frame);
+                Bind(DetailUnit, _cache.Texture(material.GetTexture(MaterialProperty.DetailTexture), quality, _frame));
         }
-        // System.Numerics is row-vector, raylib column-vector: hand it the transpose.
-        var transform = Matrix4x4.Transpose(world);
         for (int i = 0; i < parts.Length; i++)
         {
-            Raylib.DrawMesh(parts[i], _material, transform);
+            ref readonly var part = ref parts[i];
+            Rlgl.EnableVertexArray(part.VaoId);
+            if (part.Indices != null) Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+            else Rlgl.DrawVertexArray(0, part.VertexCount);
             DrawCalls++;
         }
-        // raylib binds every map that holds a texture: leave only the main one for the next draw.
-        for (int i = 1; i <= ControlMap; i++) maps[i].Texture = default;
     }
 
-    // Material map slots as the shader's samplers number them (raylib binds map i to unit i).
-    private const int Albedo = (int)MaterialMapIndex.Albedo;
-    private const int DetailMap = (int)MaterialMapIndex.Metalness;
-    private const int ControlMap = (int)MaterialMapIndex.Roughness;
+    // Texture units as the shader's samplers number them: texture0..texture3.
+    private const int DetailUnit = 1;
+    private const int ControlUnit = 3;
+    private const int Units = 4;
+
+    private LitShader.Variant? _bound;
+    private readonly uint[] _boundTextures = new uint[Units];
+    private Matrix4x4 _viewProjection;
+
+    private void Bind(int unit, in Texture2D texture)
+    {
+        if (_boundTextures[unit] == texture.Id) return;
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(texture.Id);
+        _boundTextures[unit] = texture.Id;
+    }
+
+    /// <summary>Takes the camera's matrices for the meshes that follow; nothing is taken as bound.</summary>
+    private void BeginMeshes()
+    {
+        // raylib's matrices are column-vector: projection after view.
+        _viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        _bound = null;
+        Array.Clear(_boundTextures);
+    }
+
+    /// <summary>Unbinds what the meshes left bound, so raylib's own drawing finds the state it expects.</summary>
+    private void EndMeshes()
+    {
+        if (_bound is null) return;
+        for (int unit = Units - 1; unit >= 0; unit--)
+        {
+            if (_boundTextures[unit] == 0) continue;
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.DisableTexture();
+            _boundTextures[unit] = 0;
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _bound = null;
+    }
 
     private static void Begin3D(in ViewFrustum view, int x, int y, int w, int h)
     {
