@@ -61,7 +61,10 @@ internal static unsafe class ImageLoader
         else
         {
             Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            // Smoothed within the nearest mip level: blending two levels as well costs the software
+            // rasteriser a fifth of the ground's frame and shows no difference at these scales.
+            Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         }
         Raylib.SetTextureWrap(tex, wrap);
         return tex;

@@ -66,7 +66,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var view = new ViewFrustum(camera, w / (float)h);
-        if (camera.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRl(clear));
+        if ((camera.ClearColor ?? SkyRenderer.BelowHorizon(settings)) is { } background) Clear(background, x, y, w, h);
 
         Begin3D(view, x, y, w, h);
         occluders?.Invoke();
@@ -319,6 +319,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _bound = null;
     }
 
+    /// <summary>Clears the view's rectangle, colour and depth: far cheaper for the rasteriser than filling it.</summary>
+    private static void Clear(EngineColor color, int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        bool whole = x == 0 && y == 0 && w == Raylib.GetRenderWidth() && h == Raylib.GetRenderHeight();
+        if (!whole) Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(ToRl(color));
+        if (!whole) Raylib.EndScissorMode();
+    }
+
     private static void Begin3D(in ViewFrustum view, int x, int y, int w, int h)
     {
         Rlgl.DrawRenderBatchActive();
@@ -347,6 +357,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _sky.Dispose();
         _cache.Dispose();
         _shader.Dispose();
     }

@@ -11,24 +11,61 @@ namespace ParkingGame.Desktop.Rendering;
 /// The sky behind the 3D view: a gradient from the horizon (placed where the camera's pitch puts
 /// it) to the zenith, or a skybox's panorama picture. It is drawn after the opaque geometry as a
 /// quad at the far end of the depth range, so only the pixels nothing else covers are shaded: the
-/// software rasteriser rejects a covered pixel for a fraction of what shading it costs. Under fog
-/// the horizon takes the fog's colour, so distant ground and sky meet without a seam.
+/// software rasteriser rejects a covered pixel for a fraction of what shading it costs. Below the
+/// horizon the view is only cleared (<see cref="BelowHorizon"/>). Under fog the horizon takes the
+/// fog's colour, so distant ground and sky meet without a seam.
 /// </summary>
-internal sealed class SkyRenderer(GpuCache cache)
+internal sealed class SkyRenderer(GpuCache cache) : IDisposable
 {
     // Just in front of the cleared depth: passes only where no geometry was drawn.
     private const float FarDepth = 0.999999f;
 
+    // The gradient is nothing but its vertices' colours: raylib's own shader would sample a white
+    // texture at every sky pixel as well.
+    private const string GradientVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string GradientFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    private Shader? _gradient;
+
+    /// <summary>
+    /// What the view is cleared to before anything is drawn: below the horizon the ground normally
+    /// covers the sky, and where it does not, a darker haze (the fog under fog). A clear costs the
+    /// rasteriser next to nothing; a quad there would be tested against the ground's every pixel.
+    /// None under a panorama, which fills the whole view.
+    /// </summary>
+    public static EngineColor? BelowHorizon(RenderSettings settings)
+    {
+        if (settings.SkyTexture is not null) return null;
+        var (_, horizon) = Colors(settings);
+        return settings.FogEnabled ? horizon : EngineColor.Lerp(horizon, EngineColor.DarkGray, 0.15f);
+    }
+
+    private static (EngineColor Top, EngineColor Horizon) Colors(RenderSettings settings) =>
+        settings.FogEnabled
+            ? (EngineColor.Lerp(settings.EffectiveSkyTop, settings.FogColor, 0.3f), settings.FogColor)
+            : (settings.EffectiveSkyTop, settings.EffectiveSkyHorizon);
+
     /// <summary>Call inside the 3D pass, after the opaque geometry; <paramref name="h"/> is the view's height in pixels.</summary>
     public void Draw(RenderSettings settings, in ViewFrustum view, int h, QualitySettings quality, long frame)
     {
-        var top = settings.EffectiveSkyTop;
-        var horizon = settings.EffectiveSkyHorizon;
-        if (settings.FogEnabled)
-        {
-            horizon = settings.FogColor;
-            top = EngineColor.Lerp(top, settings.FogColor, 0.3f);
-        }
+        var (top, horizon) = Colors(settings);
 
         float pitch = MathF.Asin(Math.Clamp(view.Forward.Y, -1f, 1f));
         float halfFov = view.FovY / 2f;
@@ -45,30 +82,39 @@ internal sealed class SkyRenderer(GpuCache cache)
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // Nothing shows through the sky.
+        Rlgl.DisableColorBlend();
 
-        if (settings.SkyTexture is { } picture) DrawPanorama(cache.Texture(picture, quality, frame), view, pitch);
-        else DrawGradient(settings, top, horizon, halfFov, pitch, Math.Clamp(horizonRow / h, 0f, 1f));
+        if (settings.SkyTexture is { } picture)
+        {
+            DrawPanorama(cache.Texture(picture, quality, frame), view, pitch);
+            Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            _gradient ??= Raylib.LoadShaderFromMemory(GradientVertex, GradientFragment);
+            Raylib.BeginShaderMode(_gradient.Value);
+            DrawGradient(top, horizon, halfFov, pitch, Math.Clamp(horizonRow / h, 0f, 1f));
+            Raylib.EndShaderMode();
+        }
 
-        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
+        Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixModelView(modelView);
         Rlgl.SetMatrixProjection(projection);
     }
 
-    private static void DrawGradient(RenderSettings settings, EngineColor top, EngineColor horizon, float halfFov, float pitch, float horizonShare)
+    private static void DrawGradient(EngineColor top, EngineColor horizon, float halfFov, float pitch, float horizonShare)
     {
         float topElevation = Math.Clamp(pitch + halfFov, 0f, MathF.PI / 2f);
         var topColor = EngineColor.Lerp(horizon, top, topElevation / (MathF.PI / 2f));
-        // Below the horizon the ground normally covers the sky; where it does not, a darker haze.
-        var below = settings.FogEnabled ? horizon : EngineColor.Lerp(horizon, EngineColor.DarkGray, 0.15f);
         float horizonY = 1f - 2f * horizonShare;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         Quad(1f, horizonY, topColor, horizon);
-        Quad(horizonY, -1f, below, below);
         Rlgl.End();
     }
 
@@ -103,5 +149,12 @@ internal sealed class SkyRenderer(GpuCache cache)
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(1f, -1f, FarDepth);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(1f, 1f, FarDepth);
         Rlgl.End();
+    }
+
+    public void Dispose()
+    {
+        // A shader that failed to compile is raylib's default one, which is not ours to unload.
+        if (_gradient is { } shader && shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(shader);
+        _gradient = null;
     }
 }
