@@ -295,20 +295,28 @@ internal sealed unsafe class LitShader : IDisposable
             }
             if (world != _lastWorld)
             {
-                // System.Numerics is row-vector, raylib column-vector: the model matrix goes as the
-                // transpose, and the normal matrix (the model's inverse transpose) is then the inverse.
                 if (_model >= 0) Raylib.SetShaderValueMatrix(Shader, _model, Matrix4x4.Transpose(world));
-                if (_normal >= 0)
-                    Raylib.SetShaderValueMatrix(Shader, _normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+                if (_normal >= 0) Raylib.SetShaderValueMatrix(Shader, _normal, NormalMatrix(world));
                 _lastWorld = world;
             }
-            var mvp = viewProjection * Matrix4x4.Transpose(world);
+            var mvp = ModelViewProjection(viewProjection, world);
             if (mvp != _lastMvp)
             {
                 Raylib.SetShaderValueMatrix(Shader, _mvp, mvp);
                 _lastMvp = mvp;
             }
         }
+
+        // raylib's matrices are column-vector (projection after view) and System.Numerics row-vector:
+        // the model matrix goes as the transpose, so the model-view-projection is the camera's times
+        // that, and the normal matrix (the model's inverse transpose) comes out as the plain inverse.
+        internal static Matrix4x4 ViewProjection(in Matrix4x4 view, in Matrix4x4 projection) => projection * view;
+
+        internal static Matrix4x4 ModelViewProjection(in Matrix4x4 viewProjection, in Matrix4x4 world) =>
+            viewProjection * Matrix4x4.Transpose(world);
+
+        internal static Matrix4x4 NormalMatrix(in Matrix4x4 world) =>
+            Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
 
         private void SetFloat(int location, float value, ref float last)
         {

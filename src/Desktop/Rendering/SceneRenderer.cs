@@ -296,8 +296,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Takes the camera's matrices for the meshes that follow; nothing is taken as bound.</summary>
     private void BeginMeshes()
     {
-        // raylib's matrices are column-vector: projection after view.
-        _viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        _viewProjection = LitShader.Variant.ViewProjection(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _bound = null;
         Array.Clear(_boundTextures);
     }
