@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkingGame.Desktop.Rendering;
 using ParkingGame.Desktop.Ui;
 using ParkingGame.Engine;
 using ParkingGame.Engine.Device;
@@ -186,13 +187,8 @@ internal sealed class UiRenderer : IUiVisitor
         if (_solidRunCount == 0) return;
         float w = _picture.Texture.Width, h = _picture.Texture.Height;
         var area = _gameArea;
-        Rlgl.DrawRenderBatchActive();
-        var modelView = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        // Clip-space quads: both matrices identity, z = -1 is the nearest depth there is.
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
+        // Clip-space quads: z = -1 is the nearest depth there is.
+        var clip = ClipSpace.Begin();
         Rlgl.SetTexture(_picture.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -210,11 +206,7 @@ internal sealed class UiRenderer : IUiVisitor
             Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(nx1, ny0, -1f);
         }
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixModelView(modelView);
-        Rlgl.SetMatrixProjection(projection);
+        clip.End();
         _occludersLaid = true;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ParkingGame.Engine;
 using ParkingGame.Engine.Device;
 using ParkingGame.Engine.Rendering;
@@ -73,23 +72,13 @@ internal sealed class SkyRenderer(GpuCache cache) : IDisposable
         // Rows from the top of the view; looking up pushes the horizon down.
         float horizonRow = h / 2f + MathF.Tan(Math.Clamp(pitch, -1.5f, 1.5f)) * focal;
 
-        // The quad is given in clip space: draw it with both matrices set to identity (pushing the
-        // model-view matrix would only make rlgl transform the vertices by the camera on the CPU).
-        Rlgl.DrawRenderBatchActive();
-        var modelView = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        // The quad is given in clip space.
+        var clip = ClipSpace.Begin();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
         // Nothing shows through the sky.
         Rlgl.DisableColorBlend();
 
-        if (settings.SkyTexture is { } picture)
-        {
-            DrawPanorama(cache.Texture(picture, quality, frame), view, pitch);
-            Rlgl.DrawRenderBatchActive();
-        }
+        if (settings.SkyTexture is { } picture) DrawPanorama(cache.Texture(picture, quality, frame), view, pitch);
         else
         {
             _gradient ??= Raylib.LoadShaderFromMemory(GradientVertex, GradientFragment);
@@ -98,12 +87,9 @@ internal sealed class SkyRenderer(GpuCache cache) : IDisposable
             Raylib.EndShaderMode();
         }
 
-        Rlgl.SetTexture(0);
+        clip.End();
         Rlgl.EnableColorBlend();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.SetMatrixModelView(modelView);
-        Rlgl.SetMatrixProjection(projection);
     }
 
     private static void DrawGradient(EngineColor top, EngineColor horizon, float halfFov, float pitch, float horizonShare)

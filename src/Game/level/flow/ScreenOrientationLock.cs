@@ -3,8 +3,8 @@ using ParkingGame.Engine.Device;
 namespace ParkingGame.Level;
 
 /// <summary>
-/// The menu's landscape lock. The level scenes' loading bars call it on the way home, when no
-/// menu object is loaded yet, so it touches the screen settings and nothing else.
+/// The landscape lock of the menu and the landscape levels. The level scenes' loading bars call it
+/// on the way home, when no menu object is loaded yet, so it touches the screen settings and nothing else.
 /// </summary>
 public static class ScreenOrientationLock
 {

@@ -43,12 +43,7 @@ public sealed partial class GameManager
 
         // 3.
         Host.Input.MultiTouchEnabled = true;
-        var device = Host.Device;
-        device.AutorotateToLandscapeLeft = true;
-        device.AutorotateToLandscapeRight = true;
-        device.AutorotateToPortrait = false;
-        device.AutorotateToPortraitUpsideDown = false;
-        device.Orientation = ScreenOrientation.LandscapeLeft;
+        ScreenOrientationLock.change_Screen_Orientation(Host.Device);
 
         // 4.
         change_Wheather();

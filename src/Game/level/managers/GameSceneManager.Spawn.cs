@@ -346,12 +346,7 @@ public sealed partial class GameSceneManager
     private void LandscapeSetup()
     {
         UIManager.Live?.Landscape_Main_Btn?.SetActive(true);
-        var device = Host.Device;
-        device.AutorotateToLandscapeLeft = true;
-        device.AutorotateToLandscapeRight = true;
-        device.AutorotateToPortrait = false;
-        device.AutorotateToPortraitUpsideDown = false;
-        device.Orientation = ScreenOrientation.LandscapeLeft;
+        ScreenOrientationLock.change_Screen_Orientation(Host.Device);
     }
 
     public void change_Wheather()
