@@ -10,6 +10,12 @@ using Raylib_cs;
 namespace ParkingGame.Desktop;
 
 /// <summary>
+/// One frame's wall time, and the part of it spent presenting: the buffer swap, which waits for
+/// the driver to finish drawing the frame and show it (and for the frame-rate cap, where one is set).
+/// </summary>
+public readonly record struct FrameTiming(double Milliseconds, double PresentMilliseconds);
+
+/// <summary>
 /// The window loop: read input, step the host, draw the 3D view into the game area (a 9:16 column
 /// in portrait), the UI over it, then the overlays. Runs until the window closes, the game quits,
 /// or <see cref="DesktopOptions.Frames"/> frames have been drawn.
@@ -32,7 +38,7 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>Opens the window, loads <paramref name="firstScene"/> and runs; returns the exit code.</summary>
-    public static int Run(DesktopOptions options, EngineHost host, string firstScene, Action<double>? frameObserver = null)
+    public static int Run(DesktopOptions options, EngineHost host, string firstScene, Action<FrameTiming>? frameObserver = null)
     {
         if (DisplayCheck.WhyNot() is { } reason)
         {
@@ -42,7 +48,7 @@ internal sealed class DesktopWindow
         return new DesktopWindow(options, host).Loop(firstScene, frameObserver);
     }
 
-    private int Loop(string firstScene, Action<double>? frameObserver)
+    private int Loop(string firstScene, Action<FrameTiming>? frameObserver)
     {
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -101,9 +107,10 @@ internal sealed class DesktopWindow
                     captured = true;
                     if (!Capture(shot)) exitCode = 1;
                 }
+                long present = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 _lastFrameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                frameObserver?.Invoke(_lastFrameMs);
+                frameObserver?.Invoke(new FrameTiming(_lastFrameMs, Stopwatch.GetElapsedTime(present).TotalMilliseconds));
                 if (last) break;
             }
 

@@ -36,7 +36,7 @@ public static class GameLauncher
         return Run(options, setup);
     }
 
-    public static int Run(DesktopOptions options, SceneSetup setup, Action<double>? frameObserver = null)
+    public static int Run(DesktopOptions options, SceneSetup setup, Action<FrameTiming>? frameObserver = null)
     {
         var host = CreateHost(options);
         string first;

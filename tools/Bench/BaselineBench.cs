@@ -22,8 +22,11 @@ public static class BaselineBench
         return Measure(times, hud) ? Program.Percentile(times.OrderBy(t => t).ToArray(), 0.5) : null;
     }
 
-    /// <summary>Adds the frame times after the warm-up to <paramref name="into"/>; false when no window could be opened.</summary>
-    public static bool Measure(List<double> into, bool hud = true)
+    /// <summary>
+    /// Adds the frame times after the warm-up to <paramref name="into"/>, and the part of each spent in the
+    /// buffer swap to <paramref name="presentInto"/>; false when no window could be opened.
+    /// </summary>
+    public static bool Measure(List<double> into, bool hud = true, List<double>? presentInto = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "baseline");
@@ -39,6 +42,7 @@ public static class BaselineBench
                 : new Rectangle(1120, 40 + (i - 8) * 130, 130, 110);
         }
         var times = new List<double>(Frames);
+        var presents = new List<double>(Frames);
         for (int f = 0; f < Frames && !Raylib.WindowShouldClose(); f++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -53,11 +57,14 @@ public static class BaselineBench
                     Raylib.DrawRectangleRounded(buttons[i], 0.3f, 8, new Color(20, 24, 30, 170));
                 Raylib.DrawText("LEVEL 1   0/5   00:00", 40, 30, 28, Color.White);
             }
+            long present = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            presents.Add(Stopwatch.GetElapsedTime(present).TotalMilliseconds);
         }
         Raylib.CloseWindow();
         into.AddRange(times.Skip(Warmup));
+        presentInto?.AddRange(presents.Skip(Warmup));
         return true;
     }
 

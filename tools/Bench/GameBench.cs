@@ -45,14 +45,16 @@ public static class GameBench
         var noTraffic = new List<double>();
         var noUi = new List<double>();
         var intro = new List<double>();
+        var baselinePresent = new List<double>();
+        var levelPresent = new List<double>();
         for (int round = 0; round < Rounds; round++)
         {
-            if (!BaselineBench.Measure(baseline) || !BaselineBench.Measure(bare, hud: false))
+            if (!BaselineBench.Measure(baseline, presentInto: baselinePresent) || !BaselineBench.Measure(bare, hud: false))
             {
                 Console.Error.WriteLine("The baseline window could not be opened.");
                 return 1;
             }
-            if (!RunLevel(full, traffic: true, ui: true, intro) || !RunLevel(noTraffic, traffic: false, ui: true) || !RunLevel(noUi, traffic: true, ui: false))
+            if (!RunLevel(full, traffic: true, ui: true, intro, levelPresent) || !RunLevel(noTraffic, traffic: false, ui: true) || !RunLevel(noUi, traffic: true, ui: false))
                 return 1;
         }
 
@@ -68,6 +70,10 @@ public static class GameBench
         Program.Print("frame_level_ui", level - Median(noUi), "ms");
         Program.Print("frame_level_intro_median", Median(intro), "ms");
         Program.Print("level_intro_to_baseline", Median(intro) / baseMedian, "x");
+        // The swap waits for the driver to finish the frame and hands it to the display: where the two
+        // read alike, what the level costs beyond the baseline is all in submitting its draws.
+        Program.Print("frame_baseline_present_median", Median(baselinePresent), "ms");
+        Program.Print("frame_level_present_median", Median(levelPresent), "ms");
         return 0;
     }
 
@@ -121,7 +127,7 @@ public static class GameBench
                 host.Prefs.SetInt(PrefKeys.openworld_Level, OpenWorldLevel);
                 return GameScenes.OffRoadMode;
             },
-            ms =>
+            frame =>
             {
                 if (game is null || GameManager.Live?.active_Vehicle?.GetComponent<Vehicles.CarController>() is not { } car) return;
                 if (car.InputSource != Vehicles.InputSource.Script)
@@ -132,18 +138,19 @@ public static class GameBench
                     car.ScriptInput = new Vehicles.VehicleInput { Throttle = 0.6f };
                 }
                 if (game.Clock.TimeSinceSceneLoad < LevelWarmupSeconds) return;
-                into.Add(ms);
+                into.Add(frame.Milliseconds);
             });
         dataDir.Delete(recursive: true);
         return code == 0;
     }
 
     /// <summary>
-    /// Adds the times of the frames that showed the level in play to <paramref name="into"/> and those of its
-    /// intro to <paramref name="intro"/>: the intro is skipped as a player would, and the engine started;
-    /// false when the window failed.
+    /// Adds the times of the frames that showed the level in play to <paramref name="into"/> (and the part
+    /// of each spent in the buffer swap to <paramref name="present"/>) and those of its intro to
+    /// <paramref name="intro"/>: the intro is skipped as a player would, and the engine started; false when
+    /// the window failed.
     /// </summary>
-    private static bool RunLevel(List<double> into, bool traffic, bool ui, List<double>? intro = null)
+    private static bool RunLevel(List<double> into, bool traffic, bool ui, List<double>? intro = null, List<double>? present = null)
     {
         EngineHost? game = null;
         double skipped = -1;
@@ -155,7 +162,7 @@ public static class GameBench
                 game = host;
                 return SetupHeaviestLevel(host, traffic);
             },
-            ms =>
+            frame =>
             {
                 if (game is null || game.Clock.TimeSinceSceneLoad < LevelWarmupSeconds) return;
                 var m = GameSceneManager.Live;
@@ -164,7 +171,7 @@ public static class GameBench
                 double now = game.Clock.TimeSinceSceneLoad;
                 if (skipped < 0)
                 {
-                    intro?.Add(ms);
+                    intro?.Add(frame.Milliseconds);
                     if (now < SkipAtSeconds) return;
                     m.skipbutton_function();
                     skipped = now;
@@ -177,7 +184,8 @@ public static class GameBench
                     started = true;
                     return;
                 }
-                into.Add(ms);
+                into.Add(frame.Milliseconds);
+                present?.Add(frame.PresentMilliseconds);
             });
         dataDir.Delete(recursive: true);
         return code == 0;

@@ -60,9 +60,9 @@ public static class Program
             var times = new List<double>(frames);
             var allocations = new List<long>(frames);
             long lastAllocated = 0;
-            void Observe(double ms)
+            void Observe(FrameTiming frame)
             {
-                times.Add(ms);
+                times.Add(frame.Milliseconds);
                 long now = GC.GetAllocatedBytesForCurrentThread();
                 allocations.Add(now - lastAllocated);
                 lastAllocated = now;
