@@ -32,7 +32,7 @@ public static class BaselineBench
         Raylib.InitWindow(1280, 720, "baseline");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetTargetFPS(0);
-        var camera = new Camera3D(new Vector3(0, 4, 10), Vector3.Zero, new Vector3(0, 1, 0), 60f, CameraProjection.Perspective);
+        var camera = new Camera3D(new Vector3(0, 4, 10), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
         var buttons = new Rectangle[12];
         for (int i = 0; i < buttons.Length; i++)
         {

@@ -1,5 +1,5 @@
-using ParkingGame.Engine;
 using System.Numerics;
+using ParkingGame.Engine;
 using ParkingGame.Engine.Physics;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;

@@ -177,9 +177,9 @@ internal sealed class OpenWorldMeshes
 
     // Trees come by the thousand: their parts share corners, and keep only the faces that can be
     // seen (a trunk's ends are in the ground and in the crown).
-    private static Mesh Trunk => DayRiseMeshes.Get("open world trunk", static () => Ring(0.5f, 0.5f, 6, bottomCap: false, "trunk"));
-    private static Mesh PineCone => DayRiseMeshes.Get("open world pine cone", static () => Ring(0.5f, 0f, 10, bottomCap: true, "pine cone"));
-    private static Mesh FarPineCone => DayRiseMeshes.Get("open world far pine cone", static () => Ring(0.5f, 0f, 6, bottomCap: true, "far pine cone"));
+    private static Mesh Trunk => DayRiseMeshes.Get("open world trunk", static () => Ring(0.5f, 0.5f, 6, "trunk"));
+    private static Mesh PineCone => DayRiseMeshes.Get("open world pine cone", static () => Ring(0.5f, 0f, 10, "pine cone", bottomCap: true));
+    private static Mesh FarPineCone => DayRiseMeshes.Get("open world far pine cone", static () => Ring(0.5f, 0f, 6, "far pine cone", bottomCap: true));
     private static Mesh FarCrown => DayRiseMeshes.Get("open world far crown", static () => MeshFactory.Sphere(0.5f, 3, 6, "far crown"));
     private static Mesh FarRock => DayRiseMeshes.Get("open world far rock", static () => MeshFactory.Sphere(0.5f, 3, 4, "far rock"));
 
@@ -187,7 +187,7 @@ internal sealed class OpenWorldMeshes
     /// A unit frustum standing on the origin (height 1), its sides smooth-shaded from one ring of
     /// corners at each end, and its underside and top when asked.
     /// </summary>
-    private static Mesh Ring(float bottomRadius, float topRadius, int segments, bool bottomCap, string name, bool topCap = false)
+    private static Mesh Ring(float bottomRadius, float topRadius, int segments, string name, bool bottomCap = false, bool topCap = false)
     {
         var v = new List<Vector3>();
         var n = new List<Vector3>();
@@ -206,21 +206,23 @@ internal sealed class OpenWorldMeshes
             int b0 = 2 * i, t0 = b0 + 1, b1 = 2 * ((i + 1) % segments), t1 = b1 + 1;
             idx.AddRange([b0, b1, t1, b0, t1, t0]);
         }
-        if (bottomCap)
-        {
-            int centre = v.Count;
-            v.Add(Vector3.Zero); n.Add(-MathUtil.Up);
-            for (int i = 0; i < segments; i++) { v.Add(v[2 * i]); n.Add(-MathUtil.Up); }
-            for (int i = 0; i < segments; i++) idx.AddRange([centre, centre + 1 + (i + 1) % segments, centre + 1 + i]);
-        }
-        if (topCap)
-        {
-            int centre = v.Count;
-            v.Add(MathUtil.Up); n.Add(MathUtil.Up);
-            for (int i = 0; i < segments; i++) { v.Add(v[2 * i + 1]); n.Add(MathUtil.Up); }
-            for (int i = 0; i < segments; i++) idx.AddRange([centre, centre + 1 + i, centre + 1 + (i + 1) % segments]);
-        }
+        if (bottomCap) Cap(ring: 0, -MathUtil.Up);
+        if (topCap) Cap(ring: 1, MathUtil.Up);
         return new Mesh(v.ToArray(), n.ToArray(), new Vector2[v.Count], idx.ToArray(), name);
+
+        // A fan over one ring's corners (0 the bottom, 1 the top), flat-shaded, facing out of the frustum.
+        void Cap(int ring, Vector3 normal)
+        {
+            int centre = v.Count;
+            v.Add(ring * MathUtil.Up); n.Add(normal);
+            for (int i = 0; i < segments; i++) { v.Add(v[2 * i + ring]); n.Add(normal); }
+            for (int i = 0; i < segments; i++)
+            {
+                int a = centre + 1 + i, b = centre + 1 + (i + 1) % segments;
+                if (ring == 0) idx.AddRange([centre, b, a]);
+                else idx.AddRange([centre, a, b]);
+            }
+        }
     }
     private Mesh RockMesh => DayRiseMeshes.Get("rock", static () => MeshFactory.Sphere(0.5f, 4, 6, "rock"));
 
@@ -379,7 +381,7 @@ internal sealed class OpenWorldMeshes
 
     /// <summary>A coin standing on its edge, facing along Z.</summary>
     public Mesh Coin => DayRiseMeshes.Get("open world coin", static () =>
-        MeshFactory.Merge([(Ring(0.42f, 0.42f, 14, bottomCap: true, "coin", topCap: true),
+        MeshFactory.Merge([(Ring(0.42f, 0.42f, 14, "coin", bottomCap: true, topCap: true),
             Matrix4x4.CreateScale(1f, 0.09f, 1f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0f) * Matrix4x4.CreateRotationX(MathF.PI / 2f))], "coin"));
 
     public static readonly Color BarrierRed = Color.Hex("#c9302c");

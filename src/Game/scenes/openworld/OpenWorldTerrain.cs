@@ -43,15 +43,18 @@ public static class OpenWorldTerrain
     private static float At(int i, int j) => Heights.Value[j * Samples + i];
 
     /// <summary>The ground's height at a point, on the grid's triangles; the sea floor beyond the grid.</summary>
-    public static float GroundHeight(float x, float z)
+    public static float GroundHeight(float x, float z) => HeightOnGrid(x, z, 1);
+
+    /// <summary>The height on the grid taken <paramref name="step"/> cells at a time; the sea floor beyond it.</summary>
+    private static float HeightOnGrid(float x, float z, int step)
     {
-        float fx = (x - GridOriginX) / OpenWorldMap.GridStep;
-        float fz = (z - GridOriginZ) / OpenWorldMap.GridStep;
-        int cells = OpenWorldMap.GridCells;
+        float fx = (x - GridOriginX) / (OpenWorldMap.GridStep * step);
+        float fz = (z - GridOriginZ) / (OpenWorldMap.GridStep * step);
+        int cells = OpenWorldMap.GridCells / step;
         if (fx < 0f || fz < 0f || fx >= cells || fz >= cells) return OpenWorldMap.SeaFloor;
         int i = (int)fx, j = (int)fz;
         float u = fx - i, v = fz - j;
-        float h00 = At(i, j), h10 = At(i + 1, j), h01 = At(i, j + 1), h11 = At(i + 1, j + 1);
+        float h00 = At(i * step, j * step), h10 = At((i + 1) * step, j * step), h01 = At(i * step, (j + 1) * step), h11 = At((i + 1) * step, (j + 1) * step);
         // Split along (i, j)-(i+1, j+1): below the diagonal the triangle 00-10-11, above it 00-11-01.
         return u >= v ? h00 + u * (h10 - h00) + v * (h11 - h10) : h00 + v * (h01 - h00) + u * (h11 - h01);
     }
@@ -98,18 +101,7 @@ public static class OpenWorldTerrain
     /// It keeps the true heights at every other corner, so at the edge of a block drawn in full it
     /// parts from the ground only between those corners.
     /// </summary>
-    public static float CoarseHeight(float x, float z)
-    {
-        const int step = CoarseStep;
-        float fx = (x - GridOriginX) / (OpenWorldMap.GridStep * step);
-        float fz = (z - GridOriginZ) / (OpenWorldMap.GridStep * step);
-        int cells = OpenWorldMap.GridCells / step;
-        if (fx < 0f || fz < 0f || fx >= cells || fz >= cells) return OpenWorldMap.SeaFloor;
-        int i = (int)fx, j = (int)fz;
-        float u = fx - i, v = fz - j;
-        float h00 = At(i * step, j * step), h10 = At((i + 1) * step, j * step), h01 = At(i * step, (j + 1) * step), h11 = At((i + 1) * step, (j + 1) * step);
-        return u >= v ? h00 + u * (h10 - h00) + v * (h11 - h10) : h00 + v * (h01 - h00) + u * (h11 - h01);
-    }
+    public static float CoarseHeight(float x, float z) => HeightOnGrid(x, z, CoarseStep);
 
     public const int CoarseStep = 2;
 

@@ -144,10 +144,17 @@ internal static class OpenWorldWorldBuilder
             {
                 var block = root.CreateChild($"Block_{bx}_{bz}");
                 block.Layer = SceneLayers.Ground;
-                var full = OpenWorldTheme.Dress(look.Meshes.GroundBlock(bx, bz, coarse: false), theme);
-                var renderer = block.AddComponent(new MeshRenderer { Mesh = full, Material = palette });
-                detail.Add(renderer, OpenWorldTerrain.BlockArea(bx, bz), full, OpenWorldTheme.Dress(look.Meshes.GroundBlock(bx, bz, coarse: true), theme));
+                DrawByDistance(block, detail, palette, theme, OpenWorldTerrain.BlockArea(bx, bz),
+                    look.Meshes.GroundBlock(bx, bz, coarse: false), look.Meshes.GroundBlock(bx, bz, coarse: true));
             }
+    }
+
+    /// <summary>Draws <paramref name="o"/> in the theme's colours: <paramref name="full"/> near the car, <paramref name="far"/> beyond.</summary>
+    private static void DrawByDistance(SceneObject o, DistanceDetail detail, Material palette, int theme, GroundArea area, Mesh full, Mesh far)
+    {
+        full = OpenWorldTheme.Dress(full, theme);
+        var renderer = o.AddComponent(new MeshRenderer { Mesh = full, Material = palette });
+        detail.Add(renderer, area, full, OpenWorldTheme.Dress(far, theme));
     }
 
     private static void BuildWater(SceneObject environment, Looks look)
@@ -195,9 +202,8 @@ internal static class OpenWorldWorldBuilder
             chunk.Transform.Position = Heading.Lift(centre, MathF.Max(0f, OpenWorldTerrain.GroundHeight(centre)));
             var drawn = chunk.CreateChild("Drawn");
             drawn.Transform.Position = Vector3.Zero;
-            var full = OpenWorldTheme.Dress(look.Meshes.Chunk(cx, cz, props, far: false), theme);
-            var renderer = drawn.AddComponent(new MeshRenderer { Mesh = full, Material = palette });
-            detail.Add(renderer, GroundArea.Centered(centre, OpenWorldMap.ChunkSize, OpenWorldMap.ChunkSize), full, OpenWorldTheme.Dress(look.Meshes.Chunk(cx, cz, props, far: true), theme));
+            DrawByDistance(drawn, detail, palette, theme, GroundArea.Centered(centre, OpenWorldMap.ChunkSize, OpenWorldMap.ChunkSize),
+                look.Meshes.Chunk(cx, cz, props, far: false), look.Meshes.Chunk(cx, cz, props, far: true));
             chunks.Add(chunk);
 
             var solids = solidsRoot.CreateChild($"Chunk_{cx}_{cz}");

@@ -1,5 +1,5 @@
-using ParkingGame.Engine;
 using System.Numerics;
+using ParkingGame.Engine;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Tests.TestSupport;
 

@@ -1,6 +1,6 @@
-using ParkingGame.Engine;
 using System.Numerics;
 using ParkingGame.Desktop.Rendering;
+using ParkingGame.Engine;
 using ParkingGame.Engine.Rendering;
 using ParkingGame.Engine.Scenes;
 using ParkingGame.Tests.TestSupport;
